@@ -1,0 +1,51 @@
+using Tavrel.Platform;
+
+namespace Tavrel.Frame;
+
+/// <summary>Chooses the layout scene that fits the screen's shape and loads it.</summary>
+public sealed class LoadScene : Component
+{
+    public override void Awake()
+    {
+        Engine engine = Node.Engine ?? Engine.Current!;
+        IDisplay display = engine.Services.Display;
+        int chosen = Choose(display.ScreenWidth, display.ScreenHeight);
+        if (chosen != engine.LoadedScene)
+        {
+            engine.RequestScene(chosen);
+        }
+    }
+
+    /// <summary>The layout scene for a screen of this many pixels, by its width-to-height ratio.</summary>
+    public static int Choose(int width, int height)
+    {
+        float ratio = (float)width / (float)height;
+        double r = ratio;
+        if (r > 0.555 && r < 0.575)
+        {
+            return 1;
+        }
+
+        if (r > 0.575 && r < 0.615)
+        {
+            return 2;
+        }
+
+        if (r > 0.615 && r < 0.635)
+        {
+            return 3;
+        }
+
+        if (r > 0.635 && r < 0.675)
+        {
+            return 4;
+        }
+
+        if (r > 0.675 && r < 0.775)
+        {
+            return 5;
+        }
+
+        return 1;
+    }
+}

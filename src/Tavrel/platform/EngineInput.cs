@@ -1,0 +1,232 @@
+using System.Numerics;
+
+namespace Tavrel.Platform;
+
+/// <summary>Pointer and keyboard dispatch of the engine.</summary>
+public sealed partial class Engine
+{
+    private const float DragThreshold = 10f;
+
+    private ButtonComponent? _pressed;
+    private ScrollView? _pressedScroll;
+    private Vector2 _pressAt;
+    private Vector2 _lastPointer;
+    private bool _dragging;
+
+    /// <summary>The button that the pointer went down on, while it is held.</summary>
+    public ButtonComponent? PressedButton => _pressed;
+
+    private void Dispatch(InputEvent e)
+    {
+        switch (e)
+        {
+            case InputEvent.PointerDown d:
+                PointerDown(d.At);
+                break;
+            case InputEvent.PointerMove m:
+                PointerMove(m.At);
+                break;
+            case InputEvent.PointerUp u:
+                PointerUp(u.At);
+                break;
+            case InputEvent.Wheel w:
+                WheelAt(w.At, w.Notches);
+                break;
+            case InputEvent.Key k:
+                Input.KeySet.Add(k.Which);
+                break;
+            case InputEvent.Typed t:
+                Input.TypedList.Add(t.Character);
+                break;
+        }
+    }
+
+    private void PointerDown(Vector2 at)
+    {
+        UiNode? hit = HitTest(at);
+        _pressed = hit is null ? null : HandlerOf(hit);
+        _pressedScroll = hit is null ? null : ScrollOf(hit);
+        _pressAt = at;
+        _lastPointer = at;
+        _dragging = false;
+        if (_pressed is { } b)
+        {
+            b.Pressed = true;
+            if (b.OnDown is { } down)
+            {
+                Invoke(b, "press handler", down);
+            }
+        }
+    }
+
+    private void PointerMove(Vector2 at)
+    {
+        if (_pressedScroll is { } scroll && scroll.IsActiveAndEnabled)
+        {
+            if (!_dragging && Vector2.Distance(at, _pressAt) >= DragThreshold)
+            {
+                _dragging = true;
+                CancelPress();
+            }
+
+            if (_dragging)
+            {
+                Vector2 scale = scroll.Node.WorldScale;
+                Vector2 delta = (at - _lastPointer) / new Vector2(scale.X == 0 ? 1 : scale.X, scale.Y == 0 ? 1 : scale.Y);
+                scroll.MoveBy(delta);
+                Invoke(scroll, "drag handler", scroll.RaiseDrag);
+            }
+        }
+
+        _lastPointer = at;
+    }
+
+    private void PointerUp(Vector2 at)
+    {
+        if (_dragging && _pressedScroll is { } scroll)
+        {
+            Invoke(scroll, "drag-end handler", scroll.RaiseDragEnd);
+        }
+        else if (_pressed is { } b)
+        {
+            b.Pressed = false;
+            if (b.OnUp is { } up)
+            {
+                Invoke(b, "release handler", up);
+            }
+
+            UiNode? hit = HitTest(at);
+            if (hit is not null && ReferenceEquals(HandlerOf(hit), b) && b.IsActiveAndEnabled && b.OnClick is { } click)
+            {
+                Invoke(b, "click handler", click);
+            }
+        }
+
+        _pressed = null;
+        _pressedScroll = null;
+        _dragging = false;
+    }
+
+    private void CancelPress()
+    {
+        if (_pressed is { } b)
+        {
+            b.Pressed = false;
+            if (b.OnUp is { } up)
+            {
+                Invoke(b, "release handler", up);
+            }
+        }
+
+        _pressed = null;
+    }
+
+    private void WheelAt(Vector2 at, float notches)
+    {
+        UiNode? hit = HitTest(at);
+        if (hit is not null && ScrollOf(hit) is { } scroll)
+        {
+            scroll.MoveBy(new Vector2(0f, -notches * scroll.WheelStep));
+            Invoke(scroll, "drag handler", scroll.RaiseDrag);
+            Invoke(scroll, "drag-end handler", scroll.RaiseDragEnd);
+        }
+    }
+
+    /// <summary>The top-most node under a canvas point that takes pointer input, or null.</summary>
+    public UiNode? HitTest(Vector2 at)
+    {
+        UiNode? best = null;
+        foreach (UiNode root in _roots)
+        {
+            if (!root.Hidden)
+            {
+                HitWalk(root, at, Vector2.Zero, Vector2.One, 1f, null, ref best);
+            }
+        }
+
+        return best;
+    }
+
+    private static void HitWalk(UiNode n, Vector2 at, Vector2 parentPos, Vector2 parentScale, float parentAlpha, (Vector2 Min, Vector2 Max)? clip, ref UiNode? best)
+    {
+        if (!n.Active)
+        {
+            return;
+        }
+
+        Vector2 pos = parentPos + (new Vector2(n.LocalPosition.X, n.LocalPosition.Y) * parentScale);
+        Vector2 scale = parentScale * new Vector2(n.LocalScale.X, n.LocalScale.Y);
+        float alpha = parentAlpha * n.Alpha;
+        if (alpha <= 0.01f)
+        {
+            return;
+        }
+
+        Vector2 half = n.Size * Vector2.Abs(scale) / 2f;
+        Vector2 min = pos - half;
+        Vector2 max = pos + half;
+        bool inside = at.X >= min.X && at.X <= max.X && at.Y >= min.Y && at.Y <= max.Y;
+        if (clip is { } c)
+        {
+            inside &= at.X >= c.Min.X && at.X <= c.Max.X && at.Y >= c.Min.Y && at.Y <= c.Max.Y;
+        }
+
+        if (inside && TakesPointer(n))
+        {
+            best = n;
+        }
+
+        (Vector2, Vector2)? childClip = clip;
+        if (n.ClipsChildren)
+        {
+            childClip = clip is { } cc
+                ? (Vector2.Max(cc.Min, min), Vector2.Min(cc.Max, max))
+                : (min, max);
+        }
+
+        foreach (UiNode child in n.Children)
+        {
+            HitWalk(child, at, pos, scale, alpha, childClip, ref best);
+        }
+    }
+
+    private static bool TakesPointer(UiNode n)
+    {
+        foreach (Component c in n.Components)
+        {
+            if (c.Enabled && ((c is ImageComponent img && img.BlocksInput) || c is ButtonComponent))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The enabled button nearest above or at the node, which a press there reaches.</summary>
+    private static ButtonComponent? HandlerOf(UiNode n)
+    {
+        for (UiNode? p = n; p is not null; p = p.Parent)
+        {
+            if (p.Button is { Enabled: true } b)
+            {
+                return b;
+            }
+        }
+
+        return null;
+    }
+
+    private static ScrollView? ScrollOf(UiNode n)
+    {
+        for (UiNode? p = n; p is not null; p = p.Parent)
+        {
+            if (p.Scroll is { Enabled: true } s)
+            {
+                return s;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Text.Json;
+
+namespace Tavrel.Platform;
+
+/// <summary>
+/// The preference store kept in one JSON file. Changes are held in memory and written by
+/// <see cref="Flush"/>: a temporary file is written and flushed to disk, renamed over the old file,
+/// and the folder is flushed, so a crash at any moment leaves either the old or the new file.
+/// A file that cannot be read is moved aside with a timestamp and logged, never overwritten.
+/// </summary>
+public sealed class FilePrefStore : MemoryPrefStore
+{
+    private readonly Action<string>? _syncFolder;
+    private readonly ILog? _log;
+
+    public FilePrefStore(string path, ILog? log = null, Action<string>? syncFolder = null)
+    {
+        FilePath = Path.GetFullPath(path);
+        _log = log;
+        _syncFolder = syncFolder;
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        LoadFile();
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>Where an unreadable file was moved at start, or null.</summary>
+    public string? SetAsidePath { get; private set; }
+
+    public override void Flush()
+    {
+        if (!Dirty)
+        {
+            return;
+        }
+
+        string temp = FilePath + ".tmp";
+        var doc = new StoreFile { Strings = new(Strings), Ints = new(Ints) };
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+        {
+            JsonSerializer.Serialize(stream, doc, StoreFileContext.Default.StoreFile);
+            stream.Flush(flushToDisk: true);
+        }
+
+        File.Move(temp, FilePath, overwrite: true);
+        _syncFolder?.Invoke(Path.GetDirectoryName(FilePath)!);
+        MarkClean();
+    }
+
+    private void LoadFile()
+    {
+        if (!File.Exists(FilePath))
+        {
+            return;
+        }
+
+        try
+        {
+            byte[] bytes = File.ReadAllBytes(FilePath);
+            StoreFile doc = JsonSerializer.Deserialize(bytes, StoreFileContext.Default.StoreFile)
+                ?? throw new JsonException("the store file holds no object");
+            Load(doc.Strings ?? [], doc.Ints ?? []);
+        }
+        catch (Exception e) when (e is JsonException or IOException or NotSupportedException or ArgumentException)
+        {
+            string aside = FilePath + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture);
+            File.Move(FilePath, aside);
+            SetAsidePath = aside;
+            _log?.Error($"saved preferences could not be read ({e.GetType().Name}: {e.Message}); kept aside as {Path.GetFileName(aside)}");
+            Load([], []);
+        }
+    }
+}

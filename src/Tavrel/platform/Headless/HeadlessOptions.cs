@@ -1,0 +1,29 @@
+using Tavrel.Frame;
+
+namespace Tavrel.Platform.Headless;
+
+/// <summary>How a headless run is set up.</summary>
+public sealed class HeadlessOptions
+{
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public DateTime Start { get; init; } = new(2026, 3, 14, 12, 0, 0, DateTimeKind.Local);
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>When set, the creation steps of loaded scenes run in an order drawn from this seed.</summary>
+    public int? ShuffleSeed { get; init; }
+
+    public IPrefStore? Prefs { get; init; }
+
+    public IAssets? Assets { get; init; }
+
+    public GameSettings? Settings { get; init; }
+
+    public Tavrel.Platform.ISceneCatalog? Scenes { get; init; }
+
+    /// <summary>The scene loaded at once; null loads nothing. The launch scene is 0.</summary>
+    public int? LaunchScene { get; init; } = 0;
+}

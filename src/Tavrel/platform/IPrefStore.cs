@@ -1,0 +1,23 @@
+namespace Tavrel.Platform;
+
+/// <summary>The key-value preference store: an absent string reads empty, an absent integer 0.</summary>
+public interface IPrefStore
+{
+    string GetString(string key);
+
+    void SetString(string key, string value);
+
+    int GetInt(string key);
+
+    void SetInt(string key, int value);
+
+    bool HasKey(string key);
+
+    void DeleteAll();
+
+    /// <summary>Writes pending changes to lasting storage; a no-op when nothing changed.</summary>
+    void Flush();
+
+    /// <summary>Every key held now, for diagnostics and tests.</summary>
+    IReadOnlyCollection<string> Keys { get; }
+}

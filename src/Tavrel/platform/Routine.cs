@@ -1,0 +1,23 @@
+using System.Collections;
+
+namespace Tavrel.Platform;
+
+/// <summary>A cooperative routine: an iterator resumed by the engine after each of its waits.</summary>
+public sealed class Routine
+{
+    internal Routine(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        Body = body;
+    }
+
+    public Component Owner { get; }
+
+    internal IEnumerator Body { get; }
+
+    internal double ResumeAt { get; set; }
+
+    internal bool WaitsForEndOfFrame { get; set; }
+
+    public bool Finished { get; internal set; }
+}

@@ -1,0 +1,10 @@
+using System.Text.Json.Serialization;
+
+namespace Tavrel.Platform;
+
+/// <summary>Source-generated JSON reading and writing of the preference file.</summary>
+[JsonSourceGenerationOptions(WriteIndented = true, PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase)]
+[JsonSerializable(typeof(StoreFile))]
+internal sealed partial class StoreFileContext : JsonSerializerContext
+{
+}
