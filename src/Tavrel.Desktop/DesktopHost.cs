@@ -1,1 +1,121 @@
-namespace Tavrel.Desktop; public static class DesktopHost { public static int Run(string[] args) { _ = args; return 0; } }
+using Raylib_cs;
+using Tavrel.Frame;
+using Tavrel.Platform;
+using Tavrel.Platform.Headless;
+
+namespace Tavrel.Desktop;
+
+/// <summary>Runs the game in a real window: chooses the desktop parts, then drives the frame loop.</summary>
+public static class DesktopHost
+{
+    public static int Run(string[] args)
+    {
+        var log = new ConsoleLog();
+        DesktopOptions options;
+        try
+        {
+            options = DesktopOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+
+        GameSettings settings;
+        try
+        {
+            settings = GameSettings.Load(options.SettingsFile ?? GameSettings.DefaultPath);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or System.Text.Json.JsonException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("tavrel: the settings file cannot be used: " + e.Message);
+            return 3;
+        }
+
+        string data = DataFolder.Resolve(options.DataFolder);
+        Directory.CreateDirectory(data);
+        var prefs = new FilePrefStore(Path.Combine(data, "prefs.json"), log, FolderSync.Sync);
+        var assets = new FolderAssets(Path.Combine(AppContext.BaseDirectory, "content"));
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, "Tavrel");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(270, 360);
+        var display = new RaylibDisplay { InitialWidth = options.Width, InitialHeight = options.Height };
+        display.TargetFrameRate = 60;
+        RaylibAudio? audio = RaylibAudio.TryOpen(log);
+        using var fonts = new DesktopFonts(log);
+        using var images = new ImageLibrary(assets, fonts);
+        var services = new PlatformServices
+        {
+            Log = log,
+            Display = display,
+            Clock = new SystemClock(),
+            Random = new SystemRandom(),
+            Prefs = prefs,
+            Assets = assets,
+            Audio = audio is null ? new RecordingAudio() : audio,
+            Vibration = new DesktopVibration(),
+            Settings = settings,
+        };
+        var renderer = new Renderer(fonts, images);
+        var input = new DesktopInput();
+        int exit = 0;
+        using (var engine = new Engine(services, new Tavrel.Scenes.GameScenes()))
+        {
+            engine.LoadScene(0);
+            bool paused = false;
+            int frame = 0;
+            while (!Raylib.WindowShouldClose() && !display.QuitRequested)
+            {
+                bool background = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+                if (background != paused)
+                {
+                    paused = background;
+                    engine.Pause(paused);
+                }
+
+                input.Poll(engine, renderer.View);
+                if (input.QuitPressed)
+                {
+                    break;
+                }
+
+                if (input.ToggleFullscreen)
+                {
+                    Raylib.ToggleBorderlessWindowed();
+                }
+
+                images.BeginFrame();
+                engine.Tick(Math.Min(Raylib.GetFrameTime(), 0.1f));
+                Raylib.BeginDrawing();
+                renderer.Draw(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                engine.EndFrame();
+                if (options.ScreenshotPath is { } shot && frame == options.ShotFrame)
+                {
+                    Screenshot.Save(shot);
+                    display.Quit();
+                }
+
+                Raylib.EndDrawing();
+                frame++;
+                if (options.QuitAfterFrames > 0 && frame >= options.QuitAfterFrames)
+                {
+                    break;
+                }
+            }
+
+            engine.Shutdown();
+            if (engine.ErrorCount > 0)
+            {
+                log.Info($"{engine.ErrorCount} handler errors were logged during the run");
+            }
+        }
+
+        audio?.Dispose();
+        Raylib.CloseWindow();
+        return exit;
+    }
+}
