@@ -20,4 +20,25 @@ public sealed class PlatformServices
     public required IVibration Vibration { get; init; }
 
     public required Tavrel.Frame.GameSettings Settings { get; init; }
+
+    /// <summary>The folder for the player's files (saves, screenshots, records of services).</summary>
+    public string DataFolder { get; init; } = Path.GetTempPath();
+
+    public IHitAnalytics HitAnalytics { get; init; } = new Headless.RecordingAnalytics();
+
+    public IEventAnalytics EventAnalytics { get; init; } = new Headless.RecordingAnalytics();
+
+    public IGameServicesClient GameServices { get; init; } = new Headless.FakeGameServices();
+
+    public IAdService Ads { get; init; } = new Headless.FakeAds();
+
+    public IVideoAds VideoAds { get; init; } = new Headless.FakeAds();
+
+    public ILocalNotifications Notifications { get; init; } = new Headless.FakeNotifications();
+
+    public IUrlOpener UrlOpener { get; init; } = new Headless.FakeDesktopServices();
+
+    public IAndroidBridge Android { get; init; } = new Headless.FakeDesktopServices();
+
+    public IScreenCapture ScreenCapture { get; init; } = new Headless.FakeDesktopServices();
 }
