@@ -1,7 +1,6 @@
 using Raylib_cs;
 using Tavrel.Frame;
 using Tavrel.Platform;
-using Tavrel.Platform.Headless;
 
 namespace Tavrel.Desktop;
 
@@ -48,18 +47,20 @@ public static class DesktopHost
         RaylibAudio? audio = RaylibAudio.TryOpen(log);
         using var fonts = new DesktopFonts(log);
         using var images = new ImageLibrary(assets, fonts);
-        var services = new PlatformServices
+        var context = new DesktopContext
         {
             Log = log,
             Display = display,
-            Clock = new SystemClock(),
-            Random = new SystemRandom(),
             Prefs = prefs,
             Assets = assets,
-            Audio = audio is null ? new RecordingAudio() : audio,
-            Vibration = new DesktopVibration(),
             Settings = settings,
+            DataFolder = data,
+            Options = options,
+            Fonts = fonts,
+            Images = images,
+            Audio = audio,
         };
+        PlatformServices services = DesktopServices.Create(context);
         var renderer = new Renderer(fonts, images);
         var input = new DesktopInput();
         int exit = 0;

@@ -1,0 +1,23 @@
+using Tavrel.Frame;
+using Tavrel.Platform;
+using Tavrel.Platform.Headless;
+
+namespace Tavrel.Desktop;
+
+/// <summary>Chooses the desktop implementation of every platform part, in one place.</summary>
+public static class DesktopServices
+{
+    public static PlatformServices Create(DesktopContext c) => new()
+    {
+        Log = c.Log,
+        Display = c.Display,
+        Clock = new SystemClock(),
+        Random = new SystemRandom(),
+        Prefs = c.Prefs,
+        Assets = c.Assets,
+        Audio = c.Audio is null ? new RecordingAudio() : c.Audio,
+        Vibration = new DesktopVibration(),
+        Settings = c.Settings,
+        DataFolder = c.DataFolder,
+    };
+}
