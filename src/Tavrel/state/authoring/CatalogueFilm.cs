@@ -1,0 +1,25 @@
+namespace Tavrel.State.Authoring;
+
+/// <summary>One film entry of a catalogue level file, as its author wrote it.</summary>
+public sealed class CatalogueFilm
+{
+    public string? Title { get; set; }
+
+    public int? Year { get; set; }
+
+    public string? Director { get; set; }
+
+    public List<string?>? Cast { get; set; }
+
+    public string? Hint { get; set; }
+
+    public string? Fact { get; set; }
+
+    public string? Genre { get; set; }
+
+    public string? Mood { get; set; }
+
+    public string? Motif { get; set; }
+
+    public string? Tagline { get; set; }
+}

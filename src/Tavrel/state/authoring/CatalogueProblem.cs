@@ -1,0 +1,11 @@
+namespace Tavrel.State.Authoring;
+
+/// <summary>
+/// Something wrong in the catalogue: the file, the entry ("film 3 (AMELIE)", "level") and the
+/// rule it breaks. An incomplete problem is work not done yet (a missing level or poster, a file
+/// still being written); only those may be filled with placeholders for a development build.
+/// </summary>
+public sealed record CatalogueProblem(string File, string Entry, string Rule, bool Incomplete = false)
+{
+    public override string ToString() => $"{File}: {Entry}: {Rule}";
+}

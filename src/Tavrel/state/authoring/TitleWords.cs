@@ -1,0 +1,99 @@
+using System.Globalization;
+using System.Text;
+
+namespace Tavrel.State.Authoring;
+
+/// <summary>
+/// Words of free text written the way titles are (capitals, no accents, apostrophes dropped, other
+/// marks as gaps), so that a hint or tagline can be compared with its film's title word by word.
+/// </summary>
+public static class TitleWords
+{
+    /// <summary>
+    /// Words that give nothing away on their own: English articles, prepositions and pronouns,
+    /// and the articles of the languages World titles are most often in.
+    /// </summary>
+    public static readonly IReadOnlySet<string> Minor = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "THE", "OF", "A", "AN", "AND", "IN", "ON", "TO", "AT", "FOR", "IS", "IT", "ITS", "MY", "ME", "WE", "US",
+        "BY", "OR", "NO", "FROM", "WITH", "AS", "I", "HE", "HIS", "HIM", "SHE", "HER", "BE", "WHO",
+        "LA", "LE", "LES", "EL", "IL", "LOS", "LAS", "DE", "DU", "DES", "DI", "DEL", "DER", "DAS",
+    };
+
+    /// <summary>The words of a text written as title words; "Schindler's" is one word, SCHINDLERS.</summary>
+    public static IReadOnlyList<string> Words(string text) => Words(text, apostropheSplits: false);
+
+    private static IReadOnlyList<string> Words(string text, bool apostropheSplits)
+    {
+        var sb = new StringBuilder(text.Length);
+        foreach (char c in text.Normalize(NormalizationForm.FormKD))
+        {
+            if (CharUnicodeInfo.GetUnicodeCategory(c) == UnicodeCategory.NonSpacingMark)
+            {
+                continue;
+            }
+
+            if (c is '\'' or '\u2019' or '\u2018')
+            {
+                sb.Append(apostropheSplits ? " " : "");
+                continue;
+            }
+
+            string s = c switch
+            {
+                'æ' or 'Æ' => "AE",
+                'œ' or 'Œ' => "OE",
+                'ß' => "SS",
+                'ø' or 'Ø' => "O",
+                'đ' or 'Đ' => "D",
+                'ł' or 'Ł' => "L",
+                '&' => " AND ",
+                '+' => " PLUS ",
+                _ when char.IsAsciiLetterOrDigit(c) => char.ToUpperInvariant(c).ToString(),
+                _ => " ",
+            };
+            sb.Append(s);
+        }
+
+        return sb.ToString().Split(' ', StringSplitOptions.RemoveEmptyEntries);
+    }
+
+    /// <summary>The title's words that would give it away: all but the minor ones, or all of them if none is left.</summary>
+    public static IReadOnlySet<string> Significant(string title)
+    {
+        IReadOnlyList<string> words = Words(title);
+        var major = words.Where(w => !Minor.Contains(w)).ToHashSet(StringComparer.Ordinal);
+        return major.Count > 0 ? major : words.ToHashSet(StringComparer.Ordinal);
+    }
+
+    /// <summary>
+    /// The first significant word of <paramref name="title"/> that <paramref name="text"/> contains,
+    /// or null. A word with an apostrophe counts both whole and split ("Amelie's" holds AMELIE).
+    /// </summary>
+    public static string? Shared(string text, string title)
+    {
+        IReadOnlySet<string> significant = Significant(title);
+        return Words(text).Concat(Words(text, apostropheSplits: true)).FirstOrDefault(significant.Contains);
+    }
+
+    /// <summary>Whether <paramref name="text"/> holds every word of <paramref name="title"/> in a row.</summary>
+    public static bool ContainsTitle(string text, string title)
+    {
+        string[] t = [.. Words(title)];
+        string[] x = [.. Words(text)];
+        if (t.Length == 0)
+        {
+            return false;
+        }
+
+        for (int i = 0; i + t.Length <= x.Length; i++)
+        {
+            if (x.AsSpan(i, t.Length).SequenceEqual(t))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,43 @@
+using System.Globalization;
+using Tavrel.State;
+using Tavrel.State.Authoring;
+
+namespace Tavrel.Tests.Content;
+
+/// <summary>A complete, valid catalogue: every level with its posters, each film titled after its place ("W1 FILM 3").</summary>
+internal static class CatalogueFixture
+{
+    public static List<CatalogueLevel> Complete() =>
+        [.. LevelPlan.All().Select(l => Level(l.Mode, l.Level))];
+
+    public static CatalogueLevel Level(string mode, int level)
+    {
+        string prefix = mode[0] + level.ToString(CultureInfo.InvariantCulture);
+        string folder = mode is LevelPlan.World or LevelPlan.Bonus ? mode.ToLowerInvariant() : "main";
+        return new CatalogueLevel
+        {
+            Family = mode,
+            Level = level,
+            Name = "Name " + prefix,
+            File = string.Create(CultureInfo.InvariantCulture, $"{folder}/{level:00}.json"),
+            Films = [.. Enumerable.Range(1, LevelPlan.PosterCount(mode)).Select(p => Film(prefix + " FILM " + p.ToString(CultureInfo.InvariantCulture)))],
+        };
+    }
+
+    public static CatalogueFilm Film(string title) => new()
+    {
+        Title = title,
+        Year = 1999,
+        Director = "Jane Doe",
+        Cast = ["Ann Lee", "Bo Ray"],
+        Hint = "A quiet story about a long summer by the sea.",
+        Fact = "It was shot in twelve days.",
+        Genre = "drama",
+        Mood = "warm",
+        Motif = "heart",
+        Tagline = "Some summers never end.",
+    };
+
+    public static CatalogueLevel Find(List<CatalogueLevel> levels, string mode, int level) =>
+        levels.Single(l => l.Family == mode && l.Level == level);
+}

@@ -1,0 +1,142 @@
+using System.Globalization;
+using Tavrel.State.Authoring;
+
+namespace Tavrel.Tests.Content;
+
+public sealed class CatalogueValidatorTests
+{
+    [Fact]
+    public void CompleteCatalogueHasNoProblem() =>
+        Assert.Empty(CatalogueValidator.Validate(CatalogueFixture.Complete()));
+
+    public static TheoryData<string, Action<CatalogueFilm>, string> BrokenFilms => new()
+    {
+        { "empty title", f => f.Title = "", "title is empty" },
+        { "no title", f => f.Title = null, "title is empty" },
+        { "accented letter", f => f.Title = "AMÉLIE", "keyboard cannot send" },
+        { "lower case", f => f.Title = "Amelie", "keyboard cannot send" },
+        { "punctuation", f => f.Title = "SE7EN!", "keyboard cannot send" },
+        { "leading space", f => f.Title = " AMELIE", "starts or ends with a space" },
+        { "trailing space", f => f.Title = "AMELIE ", "starts or ends with a space" },
+        { "double space", f => f.Title = "LA  HAINE", "double space" },
+        { "word wider than a row", f => f.Title = "UNFORGIVABLE", "longer than 10" },
+        { "four rows", f => f.Title = "THE GOOD THE BAD AND THE UGLY", "needs 4 rows" },
+        { "forty boxes", f => f.Title = "ABCDEFGHIJ ABCDEFGHIJ ABCDEFGHIJ ABCDEFGHIJ", "40 boxes, more than 39" },
+        { "hint names the film", f => (f.Title, f.Hint) = ("LA HAINE", "Hatred, la haine, grows in the suburbs."), "hint contains 'HAINE'" },
+        { "hint with accent and possessive", f => (f.Title, f.Hint) = ("AMELIE", "Amélie's Paris is a kind one."), "hint contains 'AMELIE'" },
+        { "title of minor words only", f => (f.Title, f.Hint) = ("IT", "A clown hunts children; they fight it."), "hint contains 'IT'" },
+        { "tagline names the film", f => (f.Title, f.Tagline) = ("LA HAINE", "Haine is a fall."), "tagline contains 'HAINE'" },
+        { "director is the title", f => (f.Title, f.Director) = ("JANE DOE", "Jane Doe"), "design data" },
+        { "year is the title", f => (f.Title, f.Year) = ("1984", 1984), "design data" },
+        { "no hint", f => f.Hint = null, "hint is missing" },
+        { "blank fact", f => f.Fact = " ", "fact is missing" },
+        { "no director", f => f.Director = "", "director is missing" },
+        { "no tagline", f => f.Tagline = null, "tagline is missing" },
+        { "no year", f => f.Year = null, "year is missing" },
+        { "year before cinema", f => f.Year = 1700, "not a film year" },
+        { "no cast", f => f.Cast = null, "cast is missing" },
+        { "empty cast", f => f.Cast = [], "cast is missing" },
+        { "empty cast name", f => f.Cast = ["Ann Lee", ""], "empty name" },
+        { "four actors", f => f.Cast = ["A B", "C D", "E F", "G H"], "at most 3" },
+        { "no genre", f => f.Genre = null, "genre is missing" },
+        { "unknown genre", f => f.Genre = "noir", "genre 'noir'" },
+        { "unknown mood", f => f.Mood = "gloomy", "mood 'gloomy'" },
+        { "unknown motif", f => f.Motif = "banana", "motif 'banana'" },
+        { "no motif", f => f.Motif = null, "motif is missing" },
+        { "control character", f => f.Hint = "A bell\u0007 rings.", "hint has a control character" },
+        { "title used twice", f => f.Title = "W1 FILM 1", "is also used by world/01.json film 1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFilms))]
+    public void BrokenFilmIsRefusedNamingFileEntryAndRule(string what, Action<CatalogueFilm> breakIt, string rule)
+    {
+        List<CatalogueLevel> levels = CatalogueFixture.Complete();
+        CatalogueFilm film = CatalogueFixture.Find(levels, "World", 1).Films![1]!;
+        breakIt(film);
+
+        List<CatalogueProblem> problems = CatalogueValidator.Validate(levels);
+
+        CatalogueProblem problem = Assert.Single(problems, p => p.Rule.Contains(rule, StringComparison.Ordinal));
+        Assert.Equal("world/01.json", problem.File);
+        Assert.StartsWith("film 2", problem.Entry, StringComparison.Ordinal);
+        Assert.False(problem.Incomplete, what);
+        Assert.All(problems, p => Assert.Equal("world/01.json", p.File));
+    }
+
+    public static TheoryData<string, Action<CatalogueFilm>> GoodFilms => new()
+    {
+        { "minor title words in the hint", f => (f.Title, f.Hint) = ("THE PIANO", "The story of a mute woman and her daughter.") },
+        { "a title word inside a longer hint word", f => (f.Title, f.Hint) = ("JAWS", "A jawline of teeth waits off a summer beach.") },
+        { "digits and numerals", f => f.Title = "ROCKY II" },
+        { "three full rows", f => f.Title = "ABCDEFGHIJ KLMNOPQRST UVWXYZABCD" },
+        { "a row of exactly ten", f => f.Title = "ABCDE FGHI" },
+        { "a title word in the fact", f => (f.Title, f.Fact) = ("LA HAINE", "La Haine was shot in black and white.") },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodFilms))]
+    public void AcceptableFilmHasNoProblem(string what, Action<CatalogueFilm> change)
+    {
+        List<CatalogueLevel> levels = CatalogueFixture.Complete();
+        change(CatalogueFixture.Find(levels, "World", 1).Films![1]!);
+
+        Assert.True(CatalogueValidator.Validate(levels).Count == 0, what);
+    }
+
+    public static TheoryData<string, Action<List<CatalogueLevel>>, string, string, bool> BrokenLevels => new()
+    {
+        { "missing World level", l => l.Remove(CatalogueFixture.Find(l, "World", 4)), "world/", "level is missing", true },
+        { "missing MultiGrid level", l => l.Remove(CatalogueFixture.Find(l, "MultiGrid", 14)), "main/", "level is missing", true },
+        { "World level short of posters", l => CatalogueFixture.Find(l, "World", 1).Films!.RemoveAt(8), "world/01.json", "has 8 of the 9 posters", true },
+        { "level without films", l => CatalogueFixture.Find(l, "Bonus", 2).Films = null, "bonus/02.json", "has 0 of the 16 posters", true },
+        { "World level with a tenth poster", l => CatalogueFixture.Find(l, "World", 1).Films!.Add(CatalogueFixture.Film("EXTRA")), "world/01.json", "has 10 posters", false },
+        { "Normal level with 32 posters", l => CatalogueFixture.Find(l, "Normal", 3).Films!.AddRange(Enumerable.Range(1, 16).Select(i => CatalogueFixture.Film("MORE " + i.ToString(CultureInfo.InvariantCulture)))), "main/03.json", "has 32 posters", false },
+        { "level twice", l => l.Add(Moved(CatalogueFixture.Level("World", 1), "world/01b.json")), "world/01b.json", "World level 1 is also in world/01.json", false },
+        { "MultiGrid level written as Normal", l => CatalogueFixture.Find(l, "MultiGrid", 6).Family = "Normal", "main/06.json", "level 6 is a MultiGrid level, not Normal", false },
+        { "unknown family", l => CatalogueFixture.Find(l, "Bonus", 1).Family = "Sequel", "bonus/01.json", "family 'Sequel'", false },
+        { "World level 10", l => CatalogueFixture.Find(l, "World", 9).Level = 10, "world/09.json", "levels 1 to 9, not 10", false },
+        { "main level 15", l => CatalogueFixture.Find(l, "Normal", 13).Level = 15, "main/13.json", "levels 3 to 14, not 15", false },
+        { "no level number", l => CatalogueFixture.Find(l, "Normal", 13).Level = null, "main/13.json", "level number is missing", false },
+        { "World level in the bonus folder", l => CatalogueFixture.Find(l, "World", 2).File = "bonus/w2.json", "bonus/w2.json", "belongs in world/", false },
+        { "file outside the family folders", l => CatalogueFixture.Find(l, "World", 2).File = "misc/02.json", "misc/02.json", "belong in world/, bonus/ or main/", false },
+        { "no level name", l => CatalogueFixture.Find(l, "Bonus", 9).Name = " ", "bonus/09.json", "level name is missing", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenLevels))]
+    public void BrokenLevelIsReported(string what, Action<List<CatalogueLevel>> breakIt, string file, string rule, bool incomplete)
+    {
+        List<CatalogueLevel> levels = CatalogueFixture.Complete();
+        breakIt(levels);
+
+        List<CatalogueProblem> problems = CatalogueValidator.Validate(levels);
+
+        CatalogueProblem problem = Assert.Single(problems, p => p.File == file && p.Rule.Contains(rule, StringComparison.Ordinal));
+        Assert.True(problem.Incomplete == incomplete, what);
+    }
+
+    [Fact]
+    public void VocabularyIsTheOneTheReadmeGivesAuthors()
+    {
+        string readme = File.ReadAllText(Path.Combine(Repository.Root, "catalogue", "README.md"));
+
+        Assert.Equal(Vocabulary.Genres.Order(), ReadmeList(readme, "Genres:"));
+        Assert.Equal(Vocabulary.Moods.Order(), ReadmeList(readme, "Moods:"));
+        Assert.Equal(Vocabulary.Motifs.Order(), ReadmeList(readme, "Motifs:"));
+    }
+
+    private static CatalogueLevel Moved(CatalogueLevel level, string file)
+    {
+        level.File = file;
+        return level;
+    }
+
+    /// <summary>The comma-separated list after a heading word, up to the full stop that ends its paragraph.</summary>
+    private static IEnumerable<string> ReadmeList(string readme, string heading)
+    {
+        int start = readme.IndexOf(heading, StringComparison.Ordinal) + heading.Length;
+        int end = readme.IndexOf(".\n", start, StringComparison.Ordinal);
+        return readme[start..end].Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).Order();
+    }
+}
