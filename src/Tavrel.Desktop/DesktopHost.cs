@@ -45,8 +45,8 @@ public static class DesktopHost
         var display = new RaylibDisplay { InitialWidth = options.Width, InitialHeight = options.Height };
         display.TargetFrameRate = 60;
         RaylibAudio? audio = RaylibAudio.TryOpen(log);
-        using var fonts = new DesktopFonts(log);
-        using var images = new ImageLibrary(assets, fonts);
+        var fonts = new DesktopFonts(log);
+        var images = new ImageLibrary(assets, fonts);
         var context = new DesktopContext
         {
             Log = log,
@@ -115,6 +115,9 @@ public static class DesktopHost
             }
         }
 
+        // Textures and fonts belong to the window's graphics context: free them before it closes.
+        images.Dispose();
+        fonts.Dispose();
         audio?.Dispose();
         Raylib.CloseWindow();
         return exit;

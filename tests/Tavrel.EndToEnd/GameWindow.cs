@@ -1,0 +1,211 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+
+namespace Tavrel.EndToEnd;
+
+/// <summary>
+/// The game running in a real window on the test display, driven by real X input through xdotool.
+/// Each instance has its own fresh data folder unless one is given.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    private readonly Process _process;
+    private readonly System.Text.StringBuilder _output = new();
+
+    private GameWindow(Process process, string data, int width, int height)
+    {
+        _process = process;
+        DataFolder = data;
+        Width = width;
+        Height = height;
+    }
+
+    public string DataFolder { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public ulong WindowId { get; private set; }
+
+    public int Left { get; private set; }
+
+    public int Top { get; private set; }
+
+    public string Output
+    {
+        get
+        {
+            lock (_output)
+            {
+                return _output.ToString();
+            }
+        }
+    }
+
+    public bool HasExited => _process.HasExited;
+
+    public int ExitCode => _process.ExitCode;
+
+    public static GameWindow Start(string? dataFolder = null, int width = 540, int height = 960, params string[] extra)
+    {
+        string data = dataFolder ?? Directory.CreateTempSubdirectory("tavrel-e2e-").FullName;
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tavrel.Desktop.dll"));
+        psi.ArgumentList.Add("--data");
+        psi.ArgumentList.Add(data);
+        psi.ArgumentList.Add("--size");
+        psi.ArgumentList.Add(width.ToString(CultureInfo.InvariantCulture) + "x" + height.ToString(CultureInfo.InvariantCulture));
+        foreach (string e in extra)
+        {
+            psi.ArgumentList.Add(e);
+        }
+
+        Process p = Process.Start(psi) ?? throw new InvalidOperationException("the game did not start");
+        var w = new GameWindow(p, data, width, height);
+        p.OutputDataReceived += (_, e) => w.Append(e.Data);
+        p.ErrorDataReceived += (_, e) => w.Append(e.Data);
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        w.FindWindow();
+        return w;
+    }
+
+    public static bool DisplayAvailable => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>Clicks at a point of the reference canvas (origin at its centre, y up).</summary>
+    public void ClickCanvas(Vector2 canvasSize, Vector2 at)
+    {
+        float scale = MathF.Min(Width / canvasSize.X, Height / canvasSize.Y);
+        float ox = (Width - (canvasSize.X * scale)) / 2f;
+        float oy = (Height - (canvasSize.Y * scale)) / 2f;
+        int x = (int)MathF.Round(ox + ((at.X + (canvasSize.X / 2f)) * scale));
+        int y = (int)MathF.Round(oy + (((canvasSize.Y / 2f) - at.Y) * scale));
+        ClickWindow(x, y);
+    }
+
+    public void ClickWindow(int x, int y)
+    {
+        Tool("mousemove", (Left + x).ToString(CultureInfo.InvariantCulture), (Top + y).ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(60);
+        Tool("mousedown", "1");
+        Thread.Sleep(60);
+        Tool("mouseup", "1");
+        Thread.Sleep(120);
+    }
+
+    public void TypeText(string text)
+    {
+        foreach (char c in text)
+        {
+            Tool("key", "--window", WindowId.ToString(CultureInfo.InvariantCulture), c == ' ' ? "space" : c.ToString());
+            Thread.Sleep(70);
+        }
+    }
+
+    public void Key(string keysym)
+    {
+        Tool("key", "--window", WindowId.ToString(CultureInfo.InvariantCulture), keysym);
+        Thread.Sleep(120);
+    }
+
+    /// <summary>Writes what the window shows to a PNG.</summary>
+    public void Screenshot(string path)
+    {
+        Run("import", "-window", WindowId.ToString(CultureInfo.InvariantCulture), path);
+    }
+
+    /// <summary>Presses the window's close button (the window manager's close request).</summary>
+    public void Close() => X11.RequestClose(WindowId);
+
+    public bool WaitForExit(int milliseconds = 15000) => _process.WaitForExit(milliseconds);
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit(5000);
+        }
+
+        _process.Dispose();
+    }
+
+    private void Append(string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+
+        lock (_output)
+        {
+            _output.AppendLine(line);
+        }
+    }
+
+    private void FindWindow()
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            if (_process.HasExited)
+            {
+                throw new InvalidOperationException("the game exited before its window opened:\n" + Output);
+            }
+
+            string found = Run("xdotool", "search", "--pid", _process.Id.ToString(CultureInfo.InvariantCulture), "--name", "Tavrel").Trim();
+            string first = found.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
+            if (ulong.TryParse(first, NumberStyles.None, CultureInfo.InvariantCulture, out ulong id))
+            {
+                WindowId = id;
+                string geometry = Run("xdotool", "getwindowgeometry", "--shell", first);
+                foreach (string line in geometry.Split('\n'))
+                {
+                    if (line.StartsWith("X=", StringComparison.Ordinal))
+                    {
+                        Left = int.Parse(line[2..], CultureInfo.InvariantCulture);
+                    }
+                    else if (line.StartsWith("Y=", StringComparison.Ordinal))
+                    {
+                        Top = int.Parse(line[2..], CultureInfo.InvariantCulture);
+                    }
+                }
+
+                Thread.Sleep(1500);
+                return;
+            }
+
+            Thread.Sleep(200);
+        }
+
+        throw new TimeoutException("the game's window did not appear:\n" + Output);
+    }
+
+    private static void Tool(params string[] args) => Run("xdotool", args);
+
+    private static string Run(string file, params string[] args)
+    {
+        var psi = new ProcessStartInfo(file)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (string a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        using Process p = Process.Start(psi) ?? throw new InvalidOperationException(file + " did not start");
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit(10000);
+        return output;
+    }
+}
