@@ -19,5 +19,11 @@ public static class DesktopServices
         Vibration = new DesktopVibration(),
         Settings = c.Settings,
         DataFolder = c.DataFolder,
+        UrlOpener = new XdgUrlOpener(c.Log),
+        Android = new DesktopBridge(),
+        ScreenCapture = new RaylibScreenCapture(),
+        Clipboard = new RaylibClipboard(),
+        Notifications = new DesktopNotifications(c.DataFolder, new SystemClock(), c.Log),
+        VideoAds = new HouseVideo(),
     };
 }

@@ -139,6 +139,31 @@ public static class IconPainter
                 }
 
                 break;
+            case "unlock":
+                Raylib.DrawRing(P(-5, -5), 4.5f * u, 7f * u, 180, 340, 24, c);
+                Box(-8, -3, 16, 12, 0.25f);
+                break;
+            case "zoom":
+                Raylib.DrawRing(P(-2, -2), 5.5f * u, 8f * u, 0, 360, 32, c);
+                Line(4, 4, 10, 10, 3.2f);
+                Line(-5.5f, -2, 1.5f, -2, 2.2f);
+                Line(-2, -5.5f, -2, 1.5f, 2.2f);
+                break;
+            case "vibrate":
+                Raylib.DrawRectangleRoundedLinesEx(new Rectangle(P(-4.5f, -9), 9 * u, 18 * u), 0.35f, 6, 2.2f * u, c);
+                Line(-8.5f, -5, -8.5f, 5, 2f);
+                Line(8.5f, -5, 8.5f, 5, 2f);
+                Line(-11.5f, -3, -11.5f, 3, 2f);
+                Line(11.5f, -3, 11.5f, 3, 2f);
+                break;
+            case "chevron":
+                Line(-3, -7, 4, 0, 3f);
+                Line(4, 0, -3, 7, 3f);
+                break;
+            case "plus":
+                Line(-8, 0, 8, 0, 3.2f);
+                Line(0, -8, 0, 8, 3.2f);
+                break;
             default:
                 Raylib.DrawCircleV(m, 6f * u, c);
                 break;

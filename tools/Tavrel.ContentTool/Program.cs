@@ -38,8 +38,8 @@ public static class Program
         {
             bool onlyIncomplete = build.Problems.All(p => p.Incomplete);
             Console.Error.WriteLine(onlyIncomplete
-                ? $"refused: the catalogue is incomplete ({build.Problems.Count} problems); --allow-partial builds a development version with placeholders"
-                : $"refused: {build.Problems.Count(p => !p.Incomplete)} errors in the catalogue");
+                ? $"refused: the catalogue is incomplete ({Count(build.Problems.Count, "gap")}); --allow-partial builds a development version with placeholders"
+                : $"refused: {Count(build.Problems.Count(p => !p.Incomplete), "error")} in the catalogue");
             return 1;
         }
 
@@ -76,4 +76,6 @@ public static class Program
 
         return 0;
     }
+
+    private static string Count(int n, string noun) => n == 1 ? $"1 {noun}" : $"{n} {noun}s";
 }

@@ -1,40 +1,241 @@
-using System.Collections;
+using System.Globalization;
+using Tavrel.Frame;
 using Tavrel.Platform;
+using Tavrel.Services;
 
 namespace Tavrel.Game;
 
 /// <summary>The daily bonus, the free-hints panel and the sibling-game reward.</summary>
 public sealed partial class MainGui
 {
+    private const int DailyBonus = 3;
+    private const int SiblingGameReward = 2;
+
+    /// <summary>Pays the daily bonus when "date" differs from today's short date text in any way.</summary>
     internal void _DailyReward()
     {
+        string today = Services.Clock.Now.ToShortDateString();
+        if (today == Prefs.GetString("date"))
+        {
+            return;
+        }
+
+        _UpdateCoins(_HintBalance + DailyBonus);
+        Data.SetScore(_HintBalance, _Salt);
+        Nav.VerticalTransitionForward(SO.RewardPanel!);
+        LogEvent("Notification", "Rewards", "DailyRewards", 1);
+        SO.RewardHeaderText!.Text!.Text = "DAILY BONUS";
+        SO.RewardHintsText!.Text!.Text = "+" + DailyBonus.ToString(CultureInfo.InvariantCulture) + Strings.Instance.RewardText;
+        SO.RewardSubHeaderText!.Text!.Text = "You got\n\nReturn daily to claim";
+        Sound(4);
+        Prefs.SetString("Tweet", "false");
+        Prefs.SetString("FBShare", "false");
+        Prefs.SetString("date", today);
+        LogEvent("Engagement", "Daily Bonus Collect", "bonus collect", 1);
     }
 
     public void FreeHintsListener()
     {
+        if (Strings.Instance.AppStore == "IOS")
+        {
+            return;
+        }
+
+        Sound(0);
+        Bridge.Instance.FreeHint = true;
+        Nav.VerticalTransitionForward(SO.FreeHintsPanel!);
+        if (Services.Android.IsAndroid && Native.Instance.DeactivateIntertitial())
+        {
+            _DeactivateInterstitial = true;
+        }
+
+        foreach (FreeHintsRow row in _FreeHintsRows())
+        {
+            if (Prefs.GetString(row.Key) == "false")
+            {
+                _ShowRowOpen(row, true);
+            }
+        }
+
+        if (!_DeactivateInterstitial)
+        {
+            _ShowRowOpen(new FreeHintsRow("", SO.FreeHintsMoreGames, SO.FreeHintsMoreGamesHints, SO.FreeHintsMoreGamesUsed), true);
+        }
     }
 
     public void FreeHintsCloseListener()
     {
+        Sound(0);
+        Nav.VerticalTransitionReverse(SO.FreeHintsPanel!);
+        int a = _TakePendingSocialCoins();
+        _UpdateCoins(_HintBalance + a);
+        if (a != 0)
+        {
+            Nav.VerticalTransitionForward(SO.MessagePanel!);
+        }
+
+        Strings strings = Strings.Instance;
+        SO.MessageHeaderText!.Text!.Text = strings.FreeHintsHeader;
+        if (a > 0)
+        {
+            SO.MessageText!.Text!.Text = a.ToString(CultureInfo.InvariantCulture) + strings.FreeHintsText;
+        }
     }
 
-    public void RateUsListener()
-    {
-    }
+    public void RateUsListener() =>
+        _SocialAction(Strings.Instance.StoreLink, _FreeHintsRows()[1], () => RateUs = true, "Rate us");
 
-    public void LikeOnFacebook()
-    {
-    }
+    public void LikeOnFacebook() =>
+        _SocialAction(Services.Settings.Text("likePage"), _FreeHintsRows()[2], () => FBLikeUs = true, "Like on FB");
 
-    public void FollowOnGPlus()
-    {
-    }
+    public void FollowOnGPlus() =>
+        _SocialAction(Services.Settings.Text("followPage"), _FreeHintsRows()[4], () => FollowGPlus = true, "Follow g+");
 
     public void MoreGamesListener()
     {
+        Sound(0);
+        _OpenAddress(Strings.Instance.DeveloperLink);
+        LogEvent("Engagement", "More games", "free hints", 1);
     }
 
+    /// <summary>The tweet row: shares the screen; a completed share earns the row's coin once a day.</summary>
+    public void TweetListener() => _ShareRow(_FreeHintsRows()[0], () => Bridge.Instance.Tweet = true);
+
+    /// <summary>The share row: shares the screen; a completed share earns the row's coin once a day.</summary>
+    public void ShareOnFacebookListener() => _ShareRow(_FreeHintsRows()[3], () => Bridge.Instance.FBShare = true);
+
+    /// <summary>Pays each sibling game found installed for the first time, 2 coins each, and saves at once.</summary>
     internal void _DownloadReward()
     {
+        if (!Services.Android.IsAndroid)
+        {
+            return;
+        }
+
+        Native native = Native.Instance;
+        string titles = "";
+        int total = 0;
+        IReadOnlyList<SiblingGame> rows = _SiblingRows();
+        for (int i = 0; i < rows.Count; i++)
+        {
+            SiblingGame row = rows[i];
+            if (Prefs.GetString(row.Key).Length == 0 && native.GetInstalledGames(row.Package))
+            {
+                Prefs.SetString(row.Key, "true");
+                titles += row.Title + (i < rows.Count - 1 ? "\n" : "");
+                total += SiblingGameReward;
+            }
+        }
+
+        if (total == 0)
+        {
+            return;
+        }
+
+        _UpdateCoins(_HintBalance + total);
+        Nav.VerticalTransitionForward(SO.MessagePanel!);
+        SO.MessageHeaderText!.Text!.Text = "CONGRATS";
+        SO.MessageText!.Text!.Text = total.ToString(CultureInfo.InvariantCulture) + " hint/s credited\nfor\n" + titles;
+        Data.SetScore(_HintBalance, _Salt);
+        if (native.DeactivateIntertitial())
+        {
+            _DeactivateInterstitial = true;
+        }
+
+        LogEvent("Engagement", "Free hints", "Interstitial used", 1);
     }
+
+    /// <summary>
+    /// Pays the social coins still held in memory, so that a save point writes them: a coin whose key
+    /// already says "true" is never lost when the game ends before the free-hints panel closes.
+    /// </summary>
+    internal void _PayPendingSocialCoins()
+    {
+        int a = _TakePendingSocialCoins();
+        if (a > 0)
+        {
+            _UpdateCoins(_HintBalance + a);
+        }
+    }
+
+    /// <summary>The sibling-game reward rows: the settings' games at positions 2, 1, 3 and 4.</summary>
+    internal IReadOnlyList<SiblingGame> _SiblingRows() => SiblingGames.RewardRows(SiblingGames.Load(Services.Settings));
+
+    private int _TakePendingSocialCoins()
+    {
+        Bridge bridge = Bridge.Instance;
+        int a = 0;
+        bool[] flags = [RateUs, FBLikeUs, FollowGPlus, bridge.FBShare, bridge.Tweet];
+        foreach (bool f in flags)
+        {
+            a += f ? 1 : 0;
+        }
+
+        RateUs = FBLikeUs = FollowGPlus = false;
+        bridge.FBShare = bridge.Tweet = false;
+        return a;
+    }
+
+    private void _SocialAction(string address, FreeHintsRow row, Action markPending, string action)
+    {
+        Sound(0);
+        _OpenAddress(address);
+        _MarkRowUsed(row, markPending);
+        LogEvent("Engagement", action, "free hints", 1);
+    }
+
+    private void _ShareRow(FreeHintsRow row, Action markPending)
+    {
+        Sound(0);
+        GeneralSharing sharing = Node.GetComponent<GeneralSharing>() ?? Node.AddComponent<GeneralSharing>();
+        sharing.Share(() => _MarkRowUsed(row, markPending));
+    }
+
+    /// <summary>A row whose key holds "false" becomes used: button off, badge hidden, mark shown, key "true", coin pending.</summary>
+    private void _MarkRowUsed(FreeHintsRow row, Action markPending)
+    {
+        if (Prefs.GetString(row.Key) != "false")
+        {
+            return;
+        }
+
+        _ShowRowOpen(row, false);
+        Prefs.SetString(row.Key, "true");
+        markPending();
+    }
+
+    private static void _ShowRowOpen(FreeHintsRow row, bool open)
+    {
+        row.Button!.Button!.Enabled = open;
+        row.Badge!.Active = open;
+        row.Used!.Active = !open;
+    }
+
+    private void _OpenAddress(string address)
+    {
+        try
+        {
+            Services.UrlOpener.Open(address);
+        }
+        catch (Exception e)
+        {
+            Services.Log.Error($"could not open {address}: {e.Message}");
+        }
+    }
+
+    /// <summary>The rows Tweet, Rate, Like, Share and Follow, in the order the panel refreshes them.</summary>
+    private static FreeHintsRow[] _FreeHintsRows()
+    {
+        SceneObjects so = SO;
+        return
+        [
+            new("Tweet", so.FreeHintsTweet, so.FreeHintsTweetHints, so.FreeHintsTweetUsed),
+            new("RateUs", so.FreeHintsRateUs, so.FreeHintsRateUsHints, so.FreeHintsRateUsUsed),
+            new("FBLikeUs", so.FreeHintsLikeUsFacebook, so.FreeHintsLikeUsFacebookHints, so.FreeHintsLikeUsFacebookUsed),
+            new("FBShare", so.FreeHintsShareOnFacebook, so.FreeHintsShareOnFacebookHints, so.FreeHintsShareOnFacebookUsed),
+            new("FollowGPlus", so.FreeHintsFollowUsGPlus, so.FreeHintsFollowUsGPlusHints, so.FreeHintsFollowUsGPlusUsed),
+        ];
+    }
+
+    private sealed record FreeHintsRow(string Key, UiNode? Button, UiNode? Badge, UiNode? Used);
 }

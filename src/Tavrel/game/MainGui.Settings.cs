@@ -1,34 +1,154 @@
-using System.Collections;
+using System.Globalization;
+using Tavrel.Frame;
 using Tavrel.Platform;
+using Tavrel.Services;
 
 namespace Tavrel.Game;
 
 /// <summary>Settings switches, the tutorial and the progress reset.</summary>
 public sealed partial class MainGui
 {
+    private const int LastTutorialPage = 6;
+
     public void SettingButtonListener()
     {
+        Sound(0);
+        Nav.VerticalTransitionForward(SO.SettingPanel!);
     }
 
-    public void AudioListener(UiNode obj) => _ = obj;
+    /// <summary>The sound switch; the click plays before the switch, so it is heard only when sound goes off.</summary>
+    public void AudioListener(UiNode obj)
+    {
+        Sound(0);
+        if (Prefs.GetString("sound") == "true")
+        {
+            obj.Image!.Sprite = AudioOff;
+            Prefs.SetString("sound", "false");
+        }
+        else
+        {
+            obj.Image!.Sprite = AudioOn;
+            Prefs.SetString("sound", "true");
+        }
+    }
 
     public void VibrateListener()
     {
+        Sound(0);
+        if (Prefs.GetString("vibrate") == "true")
+        {
+            Prefs.SetString("vibrate", "false");
+            SO.SettingVibrateText!.Text!.Text = "Vibration off";
+            LogEvent("Home", "Vibration", "Vibrate off", 1);
+        }
+        else
+        {
+            Prefs.SetString("vibrate", "true");
+            SO.SettingVibrateText!.Text!.Text = "Vibration on";
+            LogEvent("Home", "Vibration", "Vibrate on", 1);
+        }
+
+        Nav.VerticalTransitionReverse(SO.SettingPanel!);
     }
 
+    /// <summary>
+    /// First press asks; the confirmed run erases the progress but keeps the balance, the tutorial
+    /// flag and the sibling-game keys. The current level's strings in memory are emptied too, so no
+    /// later save writes the erased progress back.
+    /// </summary>
     public void ResetListener()
     {
+        _UIUpdateInProgress = true;
+        if (ReferenceEquals(Nav.PreviousPanelFromList(), SO.SettingPanel))
+        {
+            Strings strings = Strings.Instance;
+            SO.ConfirmHeaderText!.Text!.Text = strings.ResetHeader;
+            SO.ConfirmText!.Text!.Text = strings.ResetText;
+            Nav.VerticalTransitionReverse(SO.SettingPanel!);
+            Nav.VerticalTransitionForward(SO.ConfirmPanel!);
+            _UIUpdateInProgress = false;
+            _ValidateConfirm = "reset";
+            return;
+        }
+
+        Sound(0);
+        Nav.ActivatePanel(SO.LevelPanel!);
+        string tutorial = Prefs.GetString("tutorial");
+        var siblings = _SiblingRows().Select(r => (r.Key, Value: Prefs.GetString(r.Key))).ToArray();
+        Prefs.DeleteAll();
+        _InitializeUserPrefs();
+        foreach ((string key, string value) in siblings)
+        {
+            if (value.Length > 0)
+            {
+                Prefs.SetString(key, value);
+            }
+        }
+
+        Data.SetScore(_HintBalance, _Salt);
+        _QuizData.Clear();
+        _HintData.Clear();
+        _ContentData.Clear();
+        _LevelData.Clear().Append(Data.GetLevelState(_Salt));
+        _BuildLevelScreen(1, 14);
+        Prefs.SetString("tutorial", tutorial);
+        Nav.VerticalTransitionReverse(SO.ConfirmPanel!);
+        SO.RewardPanel!.Animation!.Stop();
+        _UIUpdateInProgress = false;
+        LogEvent("Home", "Reset", "ResetGame", 1);
     }
 
     public void TutorialListener()
     {
+        Sound(0);
+        UiNode panel = SO.TutorialPanel!;
+        Nav.VerticalTransitionForward(panel);
+        panel.Animation!.PlayQueued("TutorialPage1BackwardAnimation");
+        LogEvent("Home", "Tutorial", "tutorial", 1);
     }
 
     public void TutorialNextButtonListener()
     {
+        Sound(0);
+        UiNode panel = SO.TutorialPanel!;
+        int p = _CurrenTutorialPage;
+        if (p is >= 0 and < LastTutorialPage)
+        {
+            panel.Animation!.Play("TutorialPage" + (p + 1).ToString(CultureInfo.InvariantCulture) + "ForwardAnimation");
+            _CurrenTutorialPage = p + 1;
+        }
+        else if (p == LastTutorialPage)
+        {
+            _CurrenTutorialPage = 0;
+            Nav.VerticalTransitionReverse(panel);
+            if (Prefs.GetString("tutorial") == "false")
+            {
+                _WelcomeGift();
+            }
+        }
     }
 
     public void TutorialPreviousButtonListener()
     {
+        Sound(0);
+        int p = _CurrenTutorialPage;
+        if (p is >= 1 and <= LastTutorialPage)
+        {
+            SO.TutorialPanel!.Animation!.Play("TutorialPage" + p.ToString(CultureInfo.InvariantCulture) + "BackwardAnimation");
+            _CurrenTutorialPage = p - 1;
+        }
+    }
+
+    private void _WelcomeGift()
+    {
+        Strings strings = Strings.Instance;
+        SO.RewardHeaderText!.Text!.Text = strings.RewardHeader;
+        SO.RewardSubHeaderText!.Text!.Text = strings.RewardSubHeader;
+        SO.RewardHintsText!.Text!.Text = "+" + InaugralCoins.ToString(CultureInfo.InvariantCulture) + strings.RewardText;
+        SO.RewardInfo!.Text!.Text = strings.RewardInfo;
+        Nav.VerticalTransitionForward(SO.RewardPanel!);
+        _UpdateCoins(_HintBalance + InaugralCoins);
+        Data.SetScore(_HintBalance, _Salt);
+        Prefs.SetString("tutorial", "true");
     }
 }

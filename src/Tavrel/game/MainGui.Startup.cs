@@ -1,39 +1,285 @@
 using System.Collections;
+using System.Globalization;
+using System.Text;
+using Tavrel.Platform;
+using Tavrel.Services;
+using Tavrel.State;
 
 namespace Tavrel.Game;
 
 /// <summary>Start-up, saving, the balance display, the play button and back navigation.</summary>
 public sealed partial class MainGui
 {
+    /// <summary>The content failure that stopped the first-frame start, if any; the desktop host reports it.</summary>
+    public ContentException? StartupFailure { get; private set; }
+
+    /// <summary>Creation step, the controller's own: the base step does not run.</summary>
+    public override void Awake()
+    {
+        _CurrentLevel = 0;
+        _CurrentQuiz = 0;
+        _Salt = Services.Settings.PreferencePassword;
+        _LevelMode = "Normal";
+        _InitializeUserPrefs();
+        Services.HitAnalytics.StartTracking();
+        Services.Display.KeepAwake();
+        _HintBalance = Data.GetScore(_Salt);
+        Nav.AddPanelInList(SO.MainPanel!);
+    }
+
+    /// <summary>First-frame start step: the content files, the answer state and the user data.</summary>
+    public override void Start()
+    {
+        _Solution = [];
+        _FirstRow = [];
+        _SecondRow = [];
+        _ThirdRow = [];
+        try
+        {
+            _Data = new LoadDataFile(Services.Assets, Services.Settings);
+        }
+        catch (ContentException e)
+        {
+            StartupFailure = e;
+            throw;
+        }
+
+        _InputToBeFilled = new bool[39];
+        _LevelData = new StringBuilder();
+        _QuizData = new StringBuilder();
+        _HintData = new StringBuilder();
+        _ContentData = new StringBuilder();
+        _InitializeUserData();
+    }
+
+    /// <summary>Per-frame step: the frame rate, the periodic collection and the back key.</summary>
+    public override void Update()
+    {
+        if (TargetFrameRate != Services.Display.TargetFrameRate)
+        {
+            Services.Display.TargetFrameRate = TargetFrameRate;
+        }
+
+        if (Engine.FrameCount % frameFreq == 0)
+        {
+            Engine.CollectGarbage();
+        }
+
+        if (Engine.Input.BackPressed)
+        {
+            BackButtonListener();
+        }
+    }
+
+    public override void OnApplicationPause(bool pauseStatus)
+    {
+        if (pauseStatus)
+        {
+            _SaveAll();
+        }
+    }
+
+    public override void OnDisable() => _SaveAll();
+
+    public override void OnEnable()
+    {
+    }
+
     internal void _InitializeUserPrefs()
     {
+        (string Key, string Value)[] plain =
+        [
+            ("tutorial", "false"),
+            ("sound", "true"),
+            ("vibrate", "true"),
+            ("Tweet", "false"),
+            ("RateUs", "false"),
+            ("FBLikeUs", "false"),
+            ("FBShare", "false"),
+            ("FollowGPlus", "false"),
+        ];
+        foreach ((string key, string value) in plain)
+        {
+            if (Prefs.GetString(key).Length == 0)
+            {
+                Prefs.SetString(key, value);
+            }
+        }
+
+        if (Prefs.GetString("date").Length == 0)
+        {
+            Prefs.SetString("date", Services.Clock.Now.AddDays(-1).ToShortDateString());
+        }
+
+        if (SO.AudioButton is { Active: true } audio && audio.Image is { } image)
+        {
+            image.Sprite = Prefs.GetString("sound") == "true" ? AudioOn : AudioOff;
+        }
+
+        UiNode setting = SO.SettingPanel!;
+        Nav.ActivatePanel(setting);
+        if (SO.SettingVibrateText is { Active: true } vibrate)
+        {
+            vibrate.Text!.Text = Prefs.GetString("vibrate") == "true" ? "Vibration on" : "Vibration off";
+        }
+
+        Nav.DeactivatePanel(setting);
     }
 
     internal void _InitializeUserData()
     {
+        _KeysSpacing = 52;
+        _OffsetPosY = 70;
+        _InputBoxPosY = -25;
+        _DailyReward();
+        _LevelData = Data.GetLevelState(_Salt);
+    }
+
+    /// <summary>Saves the balance, the current level's solve and hint strings and the lock string.</summary>
+    private void _SaveAll()
+    {
+        Data.SetScore(_HintBalance, _Salt);
+        Data.SetQuizState(_CurrentLevel, _QuizData, _LevelMode, _Salt);
+        Data.SetHintState(_CurrentLevel, _HintData, _LevelMode, _Salt);
+        Data.SetLevelState(_LevelData, _Salt);
     }
 
     public void BackButtonListener()
     {
+        if (!_UIUpdateInProgress)
+        {
+            StartRoutine(_GoToPreviousPanel());
+        }
     }
 
     internal IEnumerator _GoToPreviousPanel()
     {
-        yield break;
+        _UIUpdateInProgress = true;
+        Sound(0);
+        Tavrel.Frame.SceneObjects so = SO;
+        UiNode top = Nav.PreviousPanelFromList();
+        if (ReferenceEquals(top, so.GamePanel))
+        {
+            UiNode? grid = _LevelMode switch
+            {
+                "World" => so.WorldGridPanel,
+                "MultiGrid" => so.MultiGridPanel,
+                _ => so.GridPanel,
+            };
+            Nav.ActivatePanel(grid!);
+            _UnlockNextLevel();
+            so.GamePanel!.Button!.Enabled = false;
+            Nav.HorizontalTransitionReverse(so.GamePanel!);
+        }
+        else if (ReferenceEquals(top, so.GridPanel) || ReferenceEquals(top, so.MultiGridPanel) || ReferenceEquals(top, so.WorldGridPanel))
+        {
+            StartRoutine(SaveData());
+            Nav.ActivatePanel(so.LevelPanel!);
+            Nav.HorizontalTransitionReverse(top);
+        }
+        else if (ReferenceEquals(top, so.LevelPanel))
+        {
+            if (_worldPanelExpanded)
+            {
+                _LevelMode = "Normal";
+                _worldPanelExpanded = false;
+                so.LevelPanel!.Animation!.Play("WorldPanelAnimationReverse");
+                SO.LevelInfo[1].Text!.Text = "Tap to expand";
+            }
+            else if (_bonusPanelExpanded)
+            {
+                _LevelMode = "Normal";
+                _bonusPanelExpanded = false;
+                so.LevelPanel!.Animation!.Play("BonusPanelAnimationReverse");
+                SO.LevelInfo[2].Text!.Text = "Tap to expand";
+            }
+            else
+            {
+                Nav.ActivatePanel(so.MainPanel!);
+                Nav.HorizontalTransitionReverse(so.LevelPanel!);
+            }
+        }
+        else if (ReferenceEquals(top, so.MainPanel))
+        {
+            _SaveAll();
+            ExitGame();
+        }
+        else if (ReferenceEquals(top, SO.FreeHintsPanel))
+        {
+            FreeHintsCloseListener();
+        }
+        else if (ReferenceEquals(top, SO.ImageScalePanel))
+        {
+            ScaleDownPoster();
+        }
+        else
+        {
+            Nav.VerticalTransitionReverse(top);
+            if (ReferenceEquals(top, SO.RewardPanel))
+            {
+                _HintBalance = Data.GetScore(_Salt);
+            }
+        }
+
+        yield return new WaitForSeconds(0.5f);
+        _UIUpdateInProgress = false;
     }
 
     public void PlayButtonListener()
     {
+        if (_UIUpdateInProgress)
+        {
+            return;
+        }
+
+        Sound(0);
+        _UpdateCoins(_HintBalance);
+        Nav.HorizontalTransitionForward(SO.LevelPanel!);
+        Nav.DeactivatePanel(SO.MainPanel!);
+        _BuildLevelScreen(1, 14);
+        LogEvent("Home", "Play", "play", 1);
     }
 
-    internal void _UpdateCoins(int Hints) => _HintBalance = Hints;
+    internal void _UpdateCoins(int Hints)
+    {
+        _HintBalance = Hints;
+        string text = Hints.ToString(CultureInfo.InvariantCulture);
+        foreach (UiNode node in SO.HintsText)
+        {
+            if (node.Active)
+            {
+                node.Text!.Text = text;
+            }
+        }
+    }
 
     internal IEnumerator SaveData()
     {
-        yield break;
+        int level = _CurrentLevel;
+        int balance = _HintBalance;
+        string mode = _LevelMode;
+        StringBuilder quiz = _QuizData;
+        StringBuilder hint = _HintData;
+        StringBuilder lockState = _LevelData;
+        yield return new WaitForSeconds(0.5f);
+        Data.SetScore(balance, _Salt);
+        Data.SetQuizState(level, quiz, mode, _Salt);
+        Data.SetHintState(level, hint, mode, _Salt);
+        Data.SetLevelState(lockState, _Salt);
+        yield return new WaitForSeconds(0.5f);
     }
 
     public void ExitGame()
     {
+        if (!ReferenceEquals(Nav.PreviousPanelFromList(), SO.MainPanel))
+        {
+            Native.Instance.StartRoutine(Native.Instance.Quit());
+            return;
+        }
+
+        SO.ConfirmHeaderText!.Text!.Text = "EXIT";
+        SO.ConfirmText!.Text!.Text = "Exit Game ?";
+        Nav.VerticalTransitionForward(SO.ConfirmPanel!);
+        _ValidateConfirm = "exit";
     }
 }

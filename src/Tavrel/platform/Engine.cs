@@ -232,9 +232,27 @@ public sealed partial class Engine : IDisposable
         }
 
         _shutDown = true;
+
+        // Every disable hook runs while all nodes still stand, so a hook that saves can still reach
+        // any service; only then is everything taken down.
+        var disabled = new HashSet<Component>();
         foreach (UiNode root in _roots.ToArray())
         {
-            DestroyNow(root);
+            foreach (UiNode n in root.SelfAndDescendants().ToArray())
+            {
+                foreach (Component c in n.Components.ToArray())
+                {
+                    if (c.TakesSteps && c.Awoken && c.IsActiveAndEnabled && disabled.Add(c))
+                    {
+                        Invoke(c, "disable hook", c.OnDisable);
+                    }
+                }
+            }
+        }
+
+        foreach (UiNode root in _roots.ToArray())
+        {
+            DestroyNow(root, disabled);
         }
 
         FlushPrefs();
@@ -354,7 +372,7 @@ public sealed partial class Engine : IDisposable
         }
     }
 
-    private void DestroyNow(UiNode node)
+    private void DestroyNow(UiNode node, HashSet<Component>? alreadyDisabled = null)
     {
         if (node.Destroyed)
         {
@@ -365,7 +383,7 @@ public sealed partial class Engine : IDisposable
         {
             foreach (Component c in n.Components)
             {
-                if (c.TakesSteps && c.Awoken && c.IsActiveAndEnabled)
+                if (c.TakesSteps && c.Awoken && c.IsActiveAndEnabled && alreadyDisabled?.Contains(c) != true)
                 {
                     Invoke(c, "disable hook", c.OnDisable);
                 }

@@ -59,6 +59,12 @@ public sealed class FilePrefStore : MemoryPrefStore
             byte[] bytes = File.ReadAllBytes(FilePath);
             StoreFile doc = JsonSerializer.Deserialize(bytes, StoreFileContext.Default.StoreFile)
                 ?? throw new JsonException("the store file holds no object");
+            if (doc.Strings?.Values.Any(v => v is null) == true)
+            {
+                // A string value is never absent once stored; a null one would read as no text at all.
+                throw new JsonException("the store file holds a string value that is null");
+            }
+
             Load(doc.Strings ?? [], doc.Ints ?? []);
         }
         catch (Exception e) when (e is JsonException or IOException or NotSupportedException or ArgumentException)

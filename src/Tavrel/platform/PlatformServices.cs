@@ -41,4 +41,6 @@ public sealed class PlatformServices
     public IAndroidBridge Android { get; init; } = new Headless.FakeDesktopServices();
 
     public IScreenCapture ScreenCapture { get; init; } = new Headless.FakeDesktopServices();
+
+    public IClipboard Clipboard { get; init; } = new Headless.FakeDesktopServices();
 }

@@ -17,6 +17,9 @@ public sealed class Routine
 
     internal double ResumeAt { get; set; }
 
+    /// <summary>The first frame in which a timed wait may end: a wait always lasts into a later frame.</summary>
+    internal int ResumeFrame { get; set; }
+
     internal bool WaitsForEndOfFrame { get; set; }
 
     public bool Finished { get; internal set; }

@@ -38,7 +38,8 @@ public sealed class RoutineScheduler(Engine engine)
     /// <summary>Resumes every routine whose timed wait has elapsed.</summary>
     internal void ResumeTimed(double now)
     {
-        Resume(r => !r.WaitsForEndOfFrame && r.ResumeAt <= now);
+        int frame = engine.FrameCount;
+        Resume(r => !r.WaitsForEndOfFrame && r.ResumeAt <= now && r.ResumeFrame <= frame);
     }
 
     /// <summary>Resumes every routine that waits for the end of the frame.</summary>
@@ -101,6 +102,7 @@ public sealed class RoutineScheduler(Engine engine)
             case WaitForSeconds w:
                 routine.WaitsForEndOfFrame = false;
                 routine.ResumeAt = engine.Time + w.Seconds;
+                routine.ResumeFrame = engine.FrameCount + 1;
                 break;
             case WaitForEndOfFrame:
                 routine.WaitsForEndOfFrame = true;
@@ -108,7 +110,8 @@ public sealed class RoutineScheduler(Engine engine)
             default:
                 // A bare yield resumes on the next frame.
                 routine.WaitsForEndOfFrame = false;
-                routine.ResumeAt = engine.Time + 1e-9;
+                routine.ResumeAt = engine.Time;
+                routine.ResumeFrame = engine.FrameCount + 1;
                 break;
         }
     }

@@ -21,6 +21,6 @@ public sealed class GameScenes : ISceneCatalog
             throw new ArgumentOutOfRangeException(nameof(number), number, "layout scenes are numbered 1 to 5");
         }
 
-        return PlaceholderScene.Build(number);
+        return LayoutBuilder.Build(number);
     }
 }

@@ -8,19 +8,61 @@ namespace Tavrel.Services;
 public sealed class Native : Persistent<Native>
 {
     public string GetID = "";
-    internal string[] AppID = [];
+
+    /// <summary>Package ids of the four sibling games, positions 1 to 4, from the settings.</summary>
+    internal string[] AppID;
+
+    public Native()
+    {
+        AppID = SiblingGames.Load(Engine.Current?.Services.Settings).Select(g => g.Package).ToArray();
+    }
 
     private PlatformServices Services => (Node?.Engine ?? Engine.Current)!.Services;
 
-    public bool DeactivateIntertitial() => false;
-
-    public bool GetInstalledGames(string bundleID)
+    /// <summary>Start step: on Android with the Google store, reads the device identifier once.</summary>
+    public override void Start()
     {
-        _ = bundleID;
-        return false;
+        if (Services.Android.IsAndroid && Strings.Instance.AppStore == "GOOGLE")
+        {
+            GetID = GetDeviceID();
+        }
     }
 
-    public string GetDeviceID() => "";
+    /// <summary>True when every sibling game is installed; asks afresh at each call.</summary>
+    public bool DeactivateIntertitial()
+    {
+        if (AppID.Length == 0)
+        {
+            return false;
+        }
+
+        foreach (string package in AppID)
+        {
+            if (!GetInstalledGames(package))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Whether an app with this package id is installed and launchable; a failed look-up counts as not installed.</summary>
+    public bool GetInstalledGames(string bundleID)
+    {
+        try
+        {
+            return Services.Android.HasLaunchIntent(bundleID);
+        }
+        catch (Exception e)
+        {
+            Services.Log.Info($"package look-up failed for {bundleID}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>The device identifier of the platform bridge.</summary>
+    public string GetDeviceID() => Services.Android.GetAndroidId();
 
     /// <summary>Starts the quit routine.</summary>
     public void ExitGame() => StartRoutine(Quit());

@@ -6,7 +6,7 @@ namespace Tavrel.Tests.Foundation;
 internal static class TestSettings
 {
     public const string PreferencePassword = "p4ssw0rdf0rpr3f5";
-    public const string DataFileKey = "d4t4f1l3k3y0f32ch4r5l0w3rc4s3ab";
+    public const string DataFileKey = "d4t4f1l3k3y0f32ch4r5l0w3rc4s3abc";
     public const string SaltHex = "0102a0b0c0d0e0f7";
 
     public static readonly byte[] Salt = Convert.FromHexString(SaltHex);

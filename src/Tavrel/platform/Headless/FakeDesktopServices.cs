@@ -1,7 +1,7 @@
 namespace Tavrel.Platform.Headless;
 
-/// <summary>Address opening, the Android bridge and screen capture for tests: everything recorded, nothing done.</summary>
-public sealed class FakeDesktopServices : IUrlOpener, IAndroidBridge, IScreenCapture
+/// <summary>Address opening, the Android bridge, screen capture and the clipboard for tests: everything recorded, nothing done.</summary>
+public sealed class FakeDesktopServices : IUrlOpener, IAndroidBridge, IScreenCapture, IClipboard
 {
     public List<string> Opened { get; } = [];
 
@@ -19,6 +19,17 @@ public sealed class FakeDesktopServices : IUrlOpener, IAndroidBridge, IScreenCap
 
     public int ScreenHeight { get; set; } = 960;
 
+    /// <summary>The screen's pixel at a column and a row counted from the top; black when unset.</summary>
+    public Func<int, int, Rgba>? Pixel { get; set; }
+
+    /// <summary>The rectangles asked for, rows counted from the bottom edge.</summary>
+    public List<(int Left, int Bottom, int Width, int Height)> Captures { get; } = [];
+
+    public List<string> Clipboard { get; } = [];
+
+    /// <summary>When set, starting a share intent throws, as when no app takes it.</summary>
+    public bool FailingShares { get; set; }
+
     public void Open(string url) => Opened.Add(url);
 
     public string GetAndroidId() => AndroidId;
@@ -26,7 +37,38 @@ public sealed class FakeDesktopServices : IUrlOpener, IAndroidBridge, IScreenCap
     public bool HasLaunchIntent(string packageId) =>
         FailingLookups.Contains(packageId) ? throw new InvalidOperationException("lookup failed") : Installed.Contains(packageId);
 
-    public void StartShareIntent(string subject, string title, string text, string? imagePath) => Shares.Add((subject, title, text, imagePath));
+    public void StartShareIntent(string subject, string title, string text, string? imagePath)
+    {
+        if (FailingShares)
+        {
+            throw new InvalidOperationException("no app takes the share");
+        }
 
-    public byte[] CaptureRgb(int left, int bottom, int width, int height) => new byte[width * height * 3];
+        Shares.Add((subject, title, text, imagePath));
+    }
+
+    public byte[] CaptureRgb(int left, int bottom, int width, int height)
+    {
+        Captures.Add((left, bottom, width, height));
+        var rgb = new byte[width * height * 3];
+        if (Pixel is null)
+        {
+            return rgb;
+        }
+
+        int top = ScreenHalf.TopRowIndex(ScreenHeight, bottom, height);
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                Rgba c = Pixel(left + x, top + y);
+                int i = ((y * width) + x) * 3;
+                (rgb[i], rgb[i + 1], rgb[i + 2]) = (c.R, c.G, c.B);
+            }
+        }
+
+        return rgb;
+    }
+
+    public void SetText(string text) => Clipboard.Add(text);
 }

@@ -14,7 +14,8 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(HeadlessOptions? options = null)
     {
         options ??= new HeadlessOptions();
-        Clock = new ManualClock(options.Start);
+        Clock = options.Clock ?? new ManualClock(options.Start);
+        Desktop = options.Desktop ?? new FakeDesktopServices();
         Audio = new RecordingAudio();
         Vibration = new CountingVibration();
         Display = new HeadlessDisplay(options.Width, options.Height);
@@ -31,6 +32,13 @@ public sealed class HeadlessHost : IDisposable
             Audio = Audio,
             Vibration = Vibration,
             Settings = options.Settings ?? GameSettings.Load(GameSettings.DefaultPath),
+            UrlOpener = Desktop,
+            Android = Desktop,
+            ScreenCapture = Desktop,
+            Clipboard = Desktop,
+            Notifications = options.Notifications ?? new FakeNotifications(),
+            VideoAds = options.VideoAds ?? new FakeAds(),
+            DataFolder = options.DataFolder ?? Path.GetTempPath(),
         };
         Engine = new Engine(Services, options.Scenes ?? new Tavrel.Scenes.GameScenes());
         if (options.ShuffleSeed is { } shuffle)
@@ -49,6 +57,9 @@ public sealed class HeadlessHost : IDisposable
     public PlatformServices Services { get; }
 
     public ManualClock Clock { get; }
+
+    /// <summary>The recording address opener, Android bridge, screen capture and clipboard.</summary>
+    public FakeDesktopServices Desktop { get; }
 
     public RecordingAudio Audio { get; }
 

@@ -24,6 +24,21 @@ public sealed class HeadlessOptions
 
     public Tavrel.Platform.ISceneCatalog? Scenes { get; init; }
 
+    /// <summary>The clock to run on; null makes one set to <see cref="Start"/>.</summary>
+    public ManualClock? Clock { get; init; }
+
+    /// <summary>Address opening, Android bridge, screen capture and clipboard; null makes a fresh fake.</summary>
+    public FakeDesktopServices? Desktop { get; init; }
+
+    /// <summary>The local-notification service; null makes a <see cref="FakeNotifications"/>.</summary>
+    public ILocalNotifications? Notifications { get; init; }
+
+    /// <summary>The rewarded-video service; null makes a <see cref="FakeAds"/>.</summary>
+    public IVideoAds? VideoAds { get; init; }
+
+    /// <summary>The player's data folder; null uses the system's temporary folder.</summary>
+    public string? DataFolder { get; init; }
+
     /// <summary>The scene loaded at once; null loads nothing. The launch scene is 0.</summary>
     public int? LaunchScene { get; init; } = 0;
 }

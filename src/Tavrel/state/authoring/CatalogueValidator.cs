@@ -148,11 +148,27 @@ public static class CatalogueValidator
         CheckWord("mood", film.Mood, Vocabulary.Moods, Add);
         CheckWord("motif", film.Motif, Vocabulary.Motifs, Add);
 
-        string design = string.Join(" | ", [film.Director, .. film.Cast ?? [], film.Tagline, film.Genre, film.Mood, film.Motif,
-            film.Year?.ToString(CultureInfo.InvariantCulture)]);
-        if (title.Length > 0 && TitleWords.ContainsTitle(design, title))
+        if (title.Length > 0)
         {
-            Add("the poster design data (director, cast, tagline, year) contains the title");
+            CheckDesign(film, title, Add);
+        }
+    }
+
+    /// <summary>The poster is drawn from the design data before the film is guessed, so none of it may spell the title.</summary>
+    private static void CheckDesign(CatalogueFilm film, string title, Action<string> add)
+    {
+        (string Field, string? Value)[] fields =
+        [
+            ("director", film.Director), ("tagline", film.Tagline), ("genre", film.Genre), ("mood", film.Mood),
+            ("motif", film.Motif), ("year", film.Year?.ToString(CultureInfo.InvariantCulture)),
+            .. (film.Cast ?? []).Select(c => ("cast", c)),
+        ];
+        foreach ((string field, string? value) in fields)
+        {
+            if (value is not null && TitleWords.ContainsTitle(value, title))
+            {
+                add($"the poster design's {field} '{value}' spells the title");
+            }
         }
     }
 

@@ -1,0 +1,27 @@
+using Tavrel.Platform;
+
+namespace Tavrel.Desktop;
+
+/// <summary>
+/// Opens web addresses with the desktop's opener (xdg-open). Only absolute http and https
+/// addresses are handed on, each as one argument of the program, never through a shell.
+/// </summary>
+public sealed class XdgUrlOpener(ILog log, string program = "xdg-open") : IUrlOpener
+{
+    public void Open(string url)
+    {
+        if (!WebAddress.IsAllowed(url))
+        {
+            log.Error($"not opening '{url}': only http and https addresses are opened");
+            return;
+        }
+
+        ExternalCommand.TryStart(program, [url], log, (code, _) =>
+        {
+            if (code != 0)
+            {
+                log.Error($"{program} could not open {url} (exit code {code})");
+            }
+        });
+    }
+}

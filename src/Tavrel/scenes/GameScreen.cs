@@ -1,0 +1,74 @@
+using Tavrel.Platform;
+using Tavrel.State;
+
+namespace Tavrel.Scenes;
+
+/// <summary>
+/// The poster screen: the poster, the answer boxes, the helper buttons and the keyboard, with the
+/// solved card that takes the keyboard's place once the poster is solved.
+/// </summary>
+internal static class GameScreen
+{
+    public static void Build(LayoutBuilder b)
+    {
+        LayoutProfile p = b.P;
+        UiNode panel = b.FullScreen("GamePanel");
+        b.SO.GamePanel = panel;
+        panel.AddComponent(new ButtonComponent { OnClick = LayoutBuilder.Call(g => g.BackButtonListener()) }).Enabled = false;
+
+        float posterH = p.GamePosterHeight;
+        float posterW = posterH * 2f / 3f;
+        float posterTop = p.Top - LayoutProfile.TopBarHeight - 14f;
+        float posterY = posterTop - (posterH / 2f);
+        const float columnWidth = 96f;
+        const float columnGap = 26f;
+        float posterX = p.HelpersBesidePoster ? -(columnWidth + columnGap) / 2f : 0f;
+
+        UiNode frame = Ui.Add(panel, "PosterFrame", posterW + 14f, posterH + 14f, posterX, posterY);
+        Ui.Outline(Ui.Decor(frame, Palette.CardHigh, Palette.CardLow, 16f), Palette.GoldDeep, 2f);
+        frame.Image!.Shadow = true;
+        UiNode poster = Ui.Add(panel, "Poster", posterW, posterH, posterX, posterY);
+        poster.AddComponent(new ImageComponent { Sprite = Sprite.Resource(LevelPlan.ImageName(LevelPlan.Normal, 3, 1)), CornerRadius = 10f });
+        Ui.Click(poster, LayoutBuilder.Call(g => g.ScaleUpPoster()));
+        UiNode zoom = Ui.Add(poster, "Zoom", 40f, 40f, (posterW / 2f) - 26f, (-posterH / 2f) + 26f);
+        Ui.Decor(zoom, Palette.Night.WithAlpha(190), 20f);
+        Ui.Icon(zoom, "Icon", "zoom", 24f, 0f, 0f, Palette.Cream);
+        b.SO.Poster = poster;
+
+        AnswerBoxes.Build(panel, b.SO, p.AnswerOriginY, p.Width);
+
+        const float keyboardY = -359f;
+        if (p.HelpersBesidePoster)
+        {
+            HelperBar.Build(b, panel, posterX + (posterW / 2f) + columnGap + (columnWidth / 2f), posterY, column: true);
+        }
+        else
+        {
+            HelperBar.Build(b, panel, 0f, -214f, column: false);
+        }
+
+        SolvedCard(b, panel, keyboardY);
+        KeyboardBuilder.Build(panel, p, b.SO, keyboardY);
+        TopBar.Build(b, panel, "GUESS THE FILM");
+    }
+
+    /// <summary>The card shown in place of the keyboard on a solved poster; its first child holds the film's information text.</summary>
+    private static void SolvedCard(LayoutBuilder b, UiNode panel, float keyboardY)
+    {
+        LayoutProfile p = b.P;
+        float top = b.P.HelpersBesidePoster ? -170f : -182f;
+        float bottom = p.Bottom + 14f;
+        float h = top - bottom;
+        UiNode card = Ui.Add(panel, "SolvedInfo", p.ContentWidth, h, 0f, (top + bottom) / 2f);
+        Ui.Outline(Ui.Fill(card, Palette.CardHigh, Palette.CardLow, 22f, shadow: true), Palette.Mint.WithAlpha(150), 2f);
+        Ui.Label(card, "Text", "", p.ContentWidth - 48f, h - 120f, 0f, -4f, 20f, Palette.Cream, FontRole.Text, TextAlign.Center, wrap: true);
+        UiNode badge = Ui.Add(card, "Badge", 44f, 44f, -92f, (h / 2f) - 36f);
+        Ui.Decor(badge, Palette.Mint, Palette.MintDeep, 22f);
+        Ui.Icon(badge, "Icon", "check", 28f, 0f, 0f, Palette.Ink);
+        Ui.Label(card, "Heading", "SOLVED!", 150f, 40f, 20f, (h / 2f) - 36f, 32f, Palette.Mint, FontRole.Display);
+        Ui.Label(card, "Continue", "Tap anywhere to go back to the posters", p.ContentWidth - 40f, 22f, 0f, (-h / 2f) + 26f, 15f, Palette.Faint);
+        card.Active = false;
+        b.SO.SolvedInfo = card;
+        _ = keyboardY;
+    }
+}

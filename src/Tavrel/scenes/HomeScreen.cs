@@ -1,0 +1,78 @@
+using Tavrel.Platform;
+
+namespace Tavrel.Scenes;
+
+/// <summary>The home screen: the marquee, the play button, the small round buttons and the balance.</summary>
+internal static class HomeScreen
+{
+    public static void Build(LayoutBuilder b)
+    {
+        LayoutProfile p = b.P;
+        UiNode home = b.FullScreen("MainPanel", active: true);
+        b.SO.MainPanel = home;
+        Spotlights(home, p);
+        TopBar.Balance(b, home, (p.Width / 2f) - p.Margin - 60f, p.Top - 56f);
+        Marquee(home, p);
+
+        Ui.Button(home, "Play", "PLAY", 300f, 96f, 0f, -40f, ButtonStyle.Primary, LayoutBuilder.Call(g => g.PlayButtonListener()), "play");
+
+        (string Name, string Icon, string Caption, Action Click)[] small =
+        [
+            ("Settings", "gear", "Settings", LayoutBuilder.Call(g => g.SettingButtonListener())),
+            ("FreeHints", "gift", "Free hints", LayoutBuilder.Call(g => g.FreeHintsListener())),
+            ("Tutorial", "question", "How to play", LayoutBuilder.Call(g => g.TutorialListener())),
+            ("MoreGames", "film", "More games", LayoutBuilder.Call(g => g.InterstitialListner())),
+        ];
+        float pitch = Math.Min(118f, (p.Width - 40f) / small.Length);
+        float x0 = -pitch * (small.Length - 1) / 2f;
+        for (int i = 0; i < small.Length; i++)
+        {
+            UiNode button = Ui.RoundButton(home, small[i].Name, small[i].Icon, 80f, x0 + (i * pitch), -210f, ButtonStyle.Quiet, small[i].Click);
+            Ui.Label(home, small[i].Name + "Caption", small[i].Caption, pitch - 6f, 26f, button.LocalPosition.X, -272f, 17f, Palette.Muted);
+            if (small[i].Name == "FreeHints")
+            {
+                b.SO.FreeHints = button;
+            }
+        }
+
+        Ui.Label(home, "Footer", "Every poster hides a film. Can you name them all?", p.Width - 60f, 30f, 0f, p.Bottom + 60f, 17f, Palette.Faint);
+    }
+
+    private static void Spotlights(UiNode home, LayoutProfile p)
+    {
+        UiNode glow = Ui.Add(home, "Glow", p.Width * 1.3f, 560f, 0f, 190f);
+        Ui.Decor(glow, Palette.VioletDeep.WithAlpha(70), Palette.Velvet.WithAlpha(0), 280f);
+        UiNode curtainL = Ui.Add(home, "CurtainLeft", 34f, p.Height, (-p.Width / 2f) + 17f, 0f);
+        Ui.Decor(curtainL, Palette.RedDeep, Palette.Night);
+        UiNode curtainR = Ui.Add(home, "CurtainRight", 34f, p.Height, (p.Width / 2f) - 17f, 0f);
+        Ui.Decor(curtainR, Palette.RedDeep, Palette.Night);
+    }
+
+    private static void Marquee(UiNode home, LayoutProfile p)
+    {
+        float w = Math.Min(p.Width - 80f, 460f);
+        const float h = 220f;
+        UiNode sign = Ui.Add(home, "Marquee", w, h, 0f, 210f);
+        Ui.Outline(Ui.Decor(sign, Rgba.Hex("#3A1430"), Rgba.Hex("#1E0B1C"), 26f), Palette.Gold, 3f);
+        sign.Image!.Shadow = true;
+        int bulbs = (int)(w / 34f);
+        float step = (w - 40f) / (bulbs - 1);
+        for (int i = 0; i < bulbs; i++)
+        {
+            float x = (-w / 2f) + 20f + (i * step);
+            Bulb(sign, "BulbTop" + i, x, (h / 2f) - 14f);
+            Bulb(sign, "BulbBottom" + i, x, (-h / 2f) + 14f);
+        }
+
+        Ui.Label(sign, "Title", "TAVREL", w - 60f, 100f, 0f, 18f, 96f, Palette.Gold, FontRole.Display);
+        Ui.Label(sign, "Subtitle", "THE MOVIE POSTER QUIZ", w - 60f, 34f, 0f, -52f, 24f, Palette.Cream, FontRole.Display);
+        Ui.Icon(home, "ReelLeft", "film", 44f, -w / 2f + 26f, 210f + (h / 2f) + 34f, Palette.Faint);
+        Ui.Icon(home, "ReelRight", "film", 44f, (w / 2f) - 26f, 210f + (h / 2f) + 34f, Palette.Faint);
+    }
+
+    private static void Bulb(UiNode parent, string name, float x, float y)
+    {
+        UiNode bulb = Ui.Add(parent, name, 11f, 11f, x, y);
+        Ui.Decor(bulb, Rgba.Hex("#FFF1B8"), Palette.Gold, 5.5f);
+    }
+}

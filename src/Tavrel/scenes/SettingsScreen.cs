@@ -1,0 +1,51 @@
+using Tavrel.Frame;
+using Tavrel.Platform;
+
+namespace Tavrel.Scenes;
+
+/// <summary>The settings dialog: sound and vibration switches, the tutorial and the progress reset.</summary>
+internal static class SettingsScreen
+{
+    public static void Build(LayoutBuilder b)
+    {
+        SceneObjects so = b.SO;
+        float w = b.P.DialogWidth;
+        (UiNode panel, UiNode card) = b.Dialog("SettingPanel", w, 560f);
+        so.SettingPanel = panel;
+        DialogKit.Badge(card, "gear", Palette.Gold, Palette.GoldDeep);
+        DialogKit.Title(card, "Header", "SETTINGS", 200f);
+        DialogKit.Close(card, LayoutBuilder.Call(g => g.BackButtonListener()));
+
+        UiNode sound = Row(card, "Sound", 110f, Palette.Gold);
+        UiNode audio = Ui.Add(sound, "AudioButton", 40f, 40f, (-sound.Size.X / 2f) + 40f, 0f);
+        audio.AddComponent(new ImageComponent { Sprite = b.Gui.AudioOn, BlocksInput = false });
+        Ui.Label(sound, "Label", "Sound effects", sound.Size.X - 120f, 36f, 24f, 0f, 22f, Palette.Cream, FontRole.Text, TextAlign.Left);
+        Ui.Click(sound, () => Game.MainGui.Instance.AudioListener(audio));
+        so.AudioButton = audio;
+
+        UiNode vibrate = Row(card, "Vibrate", 26f, Palette.Teal);
+        Ui.Icon(vibrate, "Icon", "vibrate", 36f, (-vibrate.Size.X / 2f) + 40f, 0f, Palette.Teal);
+        so.SettingVibrateText = Ui.Label(vibrate, "Label", "Vibration on", vibrate.Size.X - 120f, 36f, 24f, 0f, 22f, Palette.Cream, FontRole.Text, TextAlign.Left);
+        Ui.Click(vibrate, LayoutBuilder.Call(g => g.VibrateListener()));
+
+        UiNode tutorial = Row(card, "HowToPlay", -58f, Palette.Violet);
+        Ui.Icon(tutorial, "Icon", "question", 36f, (-tutorial.Size.X / 2f) + 40f, 0f, Palette.Violet);
+        Ui.Label(tutorial, "Label", "How to play", tutorial.Size.X - 120f, 36f, 24f, 0f, 22f, Palette.Cream, FontRole.Text, TextAlign.Left);
+        Ui.Click(tutorial, LayoutBuilder.Call(g => g.TutorialListener()));
+
+        UiNode reset = Row(card, "Reset", -142f, Palette.Coral);
+        Ui.Icon(reset, "Icon", "erase", 34f, (-reset.Size.X / 2f) + 40f, 0f, Palette.Coral);
+        Ui.Label(reset, "Label", "Reset progress", reset.Size.X - 120f, 36f, 24f, 0f, 22f, Palette.Coral, FontRole.Text, TextAlign.Left);
+        Ui.Click(reset, LayoutBuilder.Call(g => g.ResetListener()));
+
+        Ui.Label(card, "Version", "Tavrel · the movie poster quiz", w - 60f, 24f, 0f, -230f, 15f, Palette.Faint);
+    }
+
+    private static UiNode Row(UiNode card, string name, float y, Rgba accent)
+    {
+        UiNode row = Ui.Add(card, name, card.Size.X - 56f, 72f, 0f, y);
+        Ui.Outline(Ui.Fill(row, Palette.Card, Palette.CardLow, 18f), accent.WithAlpha(90), 1.5f);
+        Ui.Icon(row, "Chevron", "chevron", 20f, (row.Size.X / 2f) - 28f, 0f, Palette.Faint);
+        return row;
+    }
+}

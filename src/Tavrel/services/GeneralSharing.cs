@@ -1,0 +1,78 @@
+using System.Collections;
+using Tavrel.Frame;
+using Tavrel.Platform;
+
+namespace Tavrel.Services;
+
+/// <summary>
+/// Shares a picture of the upper half of the screen with the game's caption and store link. On
+/// Android the share sheet takes them; on the desktop the text goes to the clipboard and a toast
+/// names the saved picture.
+/// </summary>
+public sealed class GeneralSharing : Component
+{
+    public const string FileName = "myImage.png";
+
+    private PlatformServices Services => (Node.Engine ?? Engine.Current)!.Services;
+
+    /// <summary>The shared text: the caption, a line break and the store link.</summary>
+    public static string ShareText(Strings s) => s.CaptionText + "\n" + s.StoreLink;
+
+    /// <summary>Button action: photographs the screen half and shares it.</summary>
+    public void OnShareTextWithImage() => Share(null);
+
+    /// <summary>Shares like the button; <paramref name="completed"/> runs once the share went out.</summary>
+    public void Share(Action? completed)
+    {
+        Services.Log.Info("Media Share");
+        StartRoutine(saveScreenshotToSDCard(path =>
+        {
+            if (_Share(path))
+            {
+                completed?.Invoke();
+            }
+        }));
+    }
+
+    /// <summary>Waits for the frame to be drawn, writes the upper half of the screen as a PNG and hands on its path.</summary>
+    public IEnumerator saveScreenshotToSDCard(Action<string> completionHandler)
+    {
+        yield return WaitForEndOfFrame.Instance;
+        ScreenHalf half = ScreenHalf.Upper(Services.Display.ScreenWidth, Services.Display.ScreenHeight);
+        byte[] rgb = Services.ScreenCapture.CaptureRgb(half.Left, half.Bottom, half.Width, half.Height);
+        byte[] png = PngEncoder.EncodeRgb(half.Width, half.Height, rgb);
+        string path = Path.Combine(Services.DataFolder, FileName);
+        Directory.CreateDirectory(Services.DataFolder);
+        string temp = path + ".tmp";
+        File.WriteAllBytes(temp, png);
+        File.Move(temp, path, overwrite: true);
+        completionHandler(path);
+    }
+
+    public void SaveAndShare(string path) => _Share(path);
+
+    private bool _Share(string path)
+    {
+        Strings strings = Strings.Instance;
+        string text = ShareText(strings);
+        if (Services.Android.IsAndroid)
+        {
+            bool exists = File.Exists(path);
+            Services.Log.Info("File exist : " + (exists ? "True" : "False"));
+            try
+            {
+                Services.Android.StartShareIntent(strings.AppName, strings.DescriptionText, text, exists ? path : null);
+                return true;
+            }
+            catch (Exception e)
+            {
+                Services.Log.Error($"share failed: {e.Message}");
+                return false;
+            }
+        }
+
+        Services.Clipboard.SetText(text);
+        Toast.Show("Picture saved as " + path + "\nShare text copied to the clipboard");
+        return true;
+    }
+}

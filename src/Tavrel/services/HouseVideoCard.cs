@@ -1,0 +1,88 @@
+using System.Globalization;
+using System.Numerics;
+using Tavrel.Platform;
+
+namespace Tavrel.Services;
+
+/// <summary>
+/// The game's own short "video": a full-screen card with a countdown. Watched to the end it runs
+/// its reward; the skip button closes it without one.
+/// </summary>
+public sealed class HouseVideoCard : Component
+{
+    public const float DefaultSeconds = 5f;
+
+    private Action? _watchedToEnd;
+    private TextComponent? _countdown;
+
+    /// <summary>Seconds left until the reward.</summary>
+    public float Remaining { get; private set; }
+
+    /// <summary>The skip button's node.</summary>
+    public UiNode Skip { get; private set; } = null!;
+
+    /// <summary>The card on screen now, if any.</summary>
+    public static HouseVideoCard? Showing =>
+        Engine.Current?.Roots.Select(r => r.GetComponent<HouseVideoCard>()).FirstOrDefault(c => c is { IsAlive: true, Node.Active: true });
+
+    /// <summary>Shows the card over the scene; while one is showing a second request is ignored.</summary>
+    public static HouseVideoCard Show(Action watchedToEnd, float seconds = DefaultSeconds)
+    {
+        if (Showing is { } open)
+        {
+            return open;
+        }
+
+        Engine engine = Engine.Current ?? throw new InvalidOperationException("No engine is running.");
+        Vector2 canvas = engine.Canvas;
+        var root = new UiNode("HouseVideo") { Size = canvas };
+        engine.AddRoot(root);
+        root.AddComponent(new ImageComponent { Sprite = Sprite.Gradient("house-video", Rgba.Hex("#2A1F4A"), Rgba.Hex("#0B0A14")) });
+        Text(root, "Title", "TAVREL", 84f, new Vector3(0f, 160f, 0f), Rgba.Hex("#F5C542"), FontRole.Display);
+        Text(root, "Line", "New posters every week.\nHow many films can you name?", 28f, new Vector3(0f, 20f, 0f), Rgba.White, FontRole.Text);
+        TextComponent countdown = Text(root, "Countdown", "", 26f, new Vector3(0f, (-canvas.Y / 2f) + 120f, 0f), Rgba.Hex("#B9B3D6"), FontRole.Text);
+
+        var skip = root.Add(new UiNode("Skip") { Size = new Vector2(150f, 64f), LocalPosition = new Vector3((canvas.X / 2f) - 100f, (canvas.Y / 2f) - 60f, 0f) });
+        skip.AddComponent(new ImageComponent { Sprite = Sprite.Fill("skip", Rgba.Hex("#00000088")), CornerRadius = 32f, OutlineColor = Rgba.Hex("#FFFFFF66"), OutlineWidth = 2f });
+        Text(skip, "Label", "SKIP", 26f, Vector3.Zero, Rgba.White, FontRole.Display);
+
+        HouseVideoCard card = root.AddComponent(new HouseVideoCard { _watchedToEnd = watchedToEnd, _countdown = countdown, Remaining = seconds, Skip = skip });
+        skip.AddComponent(new ButtonComponent { OnClick = card.Close });
+        card.ShowCountdown();
+        return card;
+    }
+
+    public override void Update()
+    {
+        Remaining -= (Node.Engine ?? Engine.Current)?.DeltaTime ?? 0f;
+        if (Remaining > 0f)
+        {
+            ShowCountdown();
+            return;
+        }
+
+        Action? reward = _watchedToEnd;
+        Close();
+        reward?.Invoke();
+    }
+
+    /// <summary>Closes the card; the reward is not paid.</summary>
+    public void Close()
+    {
+        _watchedToEnd = null;
+        Node.Active = false;
+        (Node.Engine ?? Engine.Current)?.Destroy(Node);
+    }
+
+    private void ShowCountdown()
+    {
+        int left = (int)Math.Ceiling(Math.Max(Remaining, 0f));
+        _countdown!.Text = "Your reward in " + left.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static TextComponent Text(UiNode parent, string name, string text, float size, Vector3 at, Rgba colour, FontRole font)
+    {
+        UiNode node = parent.Add(new UiNode(name) { Size = new Vector2(Math.Max(parent.Size.X - 40f, 100f), size * 3f), LocalPosition = at });
+        return node.AddComponent(new TextComponent { Text = text, FontSize = size, Color = colour, Font = font });
+    }
+}

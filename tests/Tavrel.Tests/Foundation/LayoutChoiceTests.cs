@@ -1,0 +1,55 @@
+using Tavrel.Frame;
+using Tavrel.Platform;
+using Tavrel.Platform.Headless;
+
+namespace Tavrel.Tests.Foundation;
+
+public sealed class LayoutChoiceTests
+{
+    [Theory]
+    // Ratios that are band bounds in decimal: single-precision rounding decides the band.
+    [InlineData(23, 40, 1)]    // 0.57499999
+    [InlineData(123, 200, 3)]  // 0.61500001
+    [InlineData(27, 40, 5)]    // 0.67500001
+    [InlineData(31, 40, 5)]    // 0.77499998
+    // Typical screens.
+    [InlineData(1080, 1920, 1)]
+    [InlineData(600, 1000, 2)]
+    [InlineData(1000, 1600, 3)]
+    [InlineData(1000, 1500, 4)]
+    [InlineData(768, 1024, 5)]
+    // Outside every band.
+    [InlineData(1080, 2160, 1)]
+    [InlineData(800, 1000, 1)]
+    [InlineData(1920, 1080, 1)]
+    [InlineData(1080, 0, 1)]
+    [InlineData(0, 0, 1)]
+    public void The_screen_ratio_picks_the_layout_scene(int width, int height, int scene)
+    {
+        Assert.Equal(scene, LoadScene.Choose(width, height));
+
+        var scenes = new SceneFixture(n => n == 0 ? [Launcher()] : []);
+        using var host = new HeadlessHost(new HeadlessOptions { Width = width, Height = height, Scenes = scenes, Settings = TestSettings.Create() });
+        host.Steps(3);
+        Assert.Equal(scene, host.Engine.LoadedScene);
+        Assert.Equal([0, scene], scenes.Built);
+    }
+
+    [Fact]
+    public void A_layout_scene_that_carries_the_chooser_is_not_loaded_again()
+    {
+        // 10:16 picks scene 3; scene 3 holds a chooser of its own, which must leave it in place.
+        var scenes = new SceneFixture(_ => [Launcher()]);
+        using var host = new HeadlessHost(new HeadlessOptions { Width = 1000, Height = 1600, Scenes = scenes, Settings = TestSettings.Create() });
+        host.Steps(5);
+        Assert.Equal([0, 3], scenes.Built);
+        Assert.Empty(host.Log.Errors);
+    }
+
+    private static UiNode Launcher()
+    {
+        var node = new UiNode("Launch");
+        node.AddComponent<LoadScene>();
+        return node;
+    }
+}

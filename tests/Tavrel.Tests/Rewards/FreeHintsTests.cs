@@ -1,0 +1,137 @@
+using Tavrel.Frame;
+using Tavrel.Platform;
+
+namespace Tavrel.Tests.Rewards;
+
+public sealed class FreeHintsTests
+{
+    private static readonly string[] SocialKeys = ["RateUs", "FBLikeUs", "FollowGPlus"];
+
+    /// <summary>A started game with the daily bonus (3) paid and its panel closed, the free-hints panel open.</summary>
+    private static GameFixture OpenPanel()
+    {
+        var game = new GameFixture();
+        game.Gui.BackButtonListener();
+        game.Settle();
+        game.Press(game.SO.FreeHints!);
+        Assert.Same(game.SO.FreeHintsPanel, game.Top);
+        return game;
+    }
+
+    private static UiNode[] SocialRows(GameFixture g) => [g.SO.FreeHintsRateUs!, g.SO.FreeHintsLikeUsFacebook!, g.SO.FreeHintsFollowUsGPlus!];
+
+    [Fact]
+    public void Rate_like_and_follow_pay_one_each_at_close_and_never_again()
+    {
+        using GameFixture game = OpenPanel();
+        foreach (UiNode row in SocialRows(game))
+        {
+            game.Press(row);
+        }
+
+        Assert.Equal([RewardSettings.StoreLink, RewardSettings.LikePage, RewardSettings.FollowPage], game.Desktop.Opened);
+        Assert.All(SocialKeys, k => Assert.Equal("true", game.Prefs.GetString(k)));
+        Assert.All(SocialRows(game), r => Assert.False(r.Button!.Enabled));
+        Assert.True(game.SO.FreeHintsRateUsUsed!.Active);
+        Assert.False(game.SO.FreeHintsRateUsHints!.Active);
+        Assert.Equal(3, game.Gui._HintBalance);
+
+        game.Gui.FreeHintsCloseListener();
+
+        Assert.Equal(6, game.Gui._HintBalance);
+        Assert.Same(game.SO.MessagePanel, game.Top);
+        Assert.Equal("FREE HINTS", game.SO.MessageHeaderText!.Text!.Text);
+        Assert.Equal("3 hints credited.\n Return daily for more.", game.SO.MessageText!.Text!.Text);
+        Assert.Equal([1, 1, 1], new[] { "Rate us", "Like on FB", "Follow g+" }.Select(a => game.Hits(a, "free hints")));
+
+        game.Gui.BackButtonListener();
+        game.Settle();
+        game.Press(game.SO.FreeHints!);
+        Assert.All(SocialRows(game), r => Assert.False(r.Button!.Enabled));
+        game.Gui.RateUsListener();
+        game.Gui.FreeHintsCloseListener();
+
+        Assert.Equal(6, game.Gui._HintBalance);
+        Assert.DoesNotContain(game.SO.MessagePanel, Transitions.Instance._PanelContainer);
+        Assert.Equal(2, game.Hits("Rate us"));
+    }
+
+    [Fact]
+    public void Closing_without_an_action_pays_nothing_and_opens_no_message()
+    {
+        using GameFixture game = OpenPanel();
+        game.SO.MessageHeaderText!.Text!.Text = "";
+
+        game.Gui.FreeHintsCloseListener();
+        game.Settle();
+
+        Assert.Equal(3, game.Gui._HintBalance);
+        Assert.Same(game.SO.MainPanel, game.Top);
+        Assert.Equal("FREE HINTS", game.SO.MessageHeaderText.Text.Text);
+    }
+
+    [Fact]
+    public void A_completed_share_from_the_tweet_row_pays_at_close_and_the_next_day_reopens_the_row()
+    {
+        using GameFixture game = OpenPanel();
+        game.Gui.TweetListener();
+        game.Host.Step();
+
+        Assert.Single(game.Desktop.Clipboard);
+        Assert.Equal("true", game.Prefs.GetString("Tweet"));
+        Assert.False(game.SO.FreeHintsTweet!.Button!.Enabled);
+        Assert.True(Bridge.Instance.Tweet);
+
+        game.Gui.ShareOnFacebookListener();
+        game.Host.Step();
+        game.Gui.FreeHintsCloseListener();
+        Assert.Equal(5, game.Gui._HintBalance);
+
+        game.Restart(GameFixture.Day.AddDays(1));
+        game.Gui.BackButtonListener();
+        game.Settle();
+        game.Press(game.SO.FreeHints!);
+        Assert.True(game.SO.FreeHintsTweet!.Button!.Enabled);
+        Assert.True(game.SO.FreeHintsShareOnFacebookHints!.Active);
+        Assert.False(game.SO.FreeHintsShareOnFacebookUsed!.Active);
+    }
+
+    [Fact]
+    public void Sibling_rows_one_and_four_pay_two_each_once_with_their_titles()
+    {
+        using var game = new GameFixture();
+        game.Desktop.IsAndroid = true;
+        var (first, second, third, fourth) = (RewardSettings.Siblings[0], RewardSettings.Siblings[1], RewardSettings.Siblings[2], RewardSettings.Siblings[3]);
+        game.Desktop.Installed.UnionWith([second.Package, fourth.Package]);
+        game.Desktop.FailingLookups.Add(first.Package);
+
+        game.Gui._DownloadReward();
+
+        Assert.Equal("CONGRATS", game.SO.MessageHeaderText!.Text!.Text);
+        Assert.Equal("4 hint/s credited\nfor\n" + second.Title + "\n" + fourth.Title, game.SO.MessageText!.Text!.Text);
+        Assert.Equal((7, 7), (game.Gui._HintBalance, game.StoredBalance));
+        Assert.Equal(("true", "true", ""), (game.Prefs.GetString(second.Key), game.Prefs.GetString(fourth.Key), game.Prefs.GetString(first.Key)));
+        Assert.False(game.Gui._DeactivateInterstitial);
+
+        game.Desktop.Installed.Clear();
+        game.Desktop.FailingLookups.Clear();
+        game.Gui._DownloadReward();
+        game.Desktop.Installed.UnionWith([first.Package, second.Package, third.Package, fourth.Package]);
+        game.Gui._DownloadReward();
+
+        Assert.Equal(11, game.Gui._HintBalance);
+        Assert.Equal("4 hint/s credited\nfor\n" + first.Title + "\n" + third.Title + "\n", game.SO.MessageText.Text.Text);
+        Assert.True(game.Gui._DeactivateInterstitial);
+        Assert.Equal(2, game.Hits("Free hints", "Interstitial used"));
+    }
+
+    [Fact]
+    public void The_desktop_pays_no_sibling_reward()
+    {
+        using var game = new GameFixture();
+        game.Desktop.Installed.UnionWith(RewardSettings.Siblings.Select(s => s.Package));
+        game.Gui._DownloadReward();
+        Assert.Equal(3, game.Gui._HintBalance);
+        Assert.All(RewardSettings.Siblings, s => Assert.Equal("", game.Prefs.GetString(s.Key)));
+    }
+}

@@ -1,0 +1,147 @@
+using Tavrel.Platform;
+using Tavrel.Platform.Headless;
+using Tavrel.Services;
+using Tavrel.Tests.Foundation;
+
+namespace Tavrel.Tests.Rewards;
+
+public sealed class StoredNotificationsTests : IDisposable
+{
+    private static readonly DateTime Start = new(2026, 3, 14, 20, 0, 0, DateTimeKind.Local);
+    private readonly TempFolder _folder = new();
+    private readonly ManualClock _clock = new(Start);
+    private readonly ListLog _log = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private HeadlessHost Host(ILocalNotifications service) => new(new HeadlessOptions
+    {
+        Scenes = new SceneFixture(_ => []),
+        LaunchScene = 1,
+        Settings = RewardSettings.Create(),
+        Clock = _clock,
+        Notifications = service,
+    });
+
+    private StoredNotifications Service(ISystemNotifier? system) => new(_folder.Path, _clock, _log, system);
+
+    private static Toast? ShownToast(HeadlessHost host) =>
+        host.Engine.Roots.Select(r => r.GetComponent<Toast>()).FirstOrDefault(t => t is { IsAlive: true });
+
+    [Fact]
+    public void One_reminder_at_most_is_kept_and_survives_a_restart()
+    {
+        StoredNotifications first = Service(null);
+        first.Schedule(60, "old", "old", "t", "x", -1);
+        first.CancelAll();
+        first.Schedule(86400, "Tavrel", "Come back", "Are you stuck?", "One-day-timer", -1);
+
+        Assert.Equal(["reminder.json"], Directory.GetFiles(_folder.Path).Select(Path.GetFileName));
+        StoredNotifications.Reminder pending = Service(null).Pending!;
+        Assert.Equal(("Tavrel", "Come back", "One-day-timer", -1), (pending.Title, pending.Text, pending.ExtraData, pending.RequestCode));
+        Assert.Equal(Start.ToUniversalTime().AddDays(1), pending.DueUtc);
+    }
+
+    [Fact]
+    public void A_reminder_falling_due_while_the_game_runs_shows_once_and_opening_it_is_delivered_on_the_main_thread()
+    {
+        var desktop = new RecordingNotifier();
+        StoredNotifications service = Service(desktop);
+        using HeadlessHost host = Host(service);
+        var received = new List<(string, int)>();
+        service.NotificationReceived += extra => received.Add((extra, Environment.CurrentManagedThreadId));
+        service.Schedule(30, "Tavrel", "Come back", "t", "One-day-timer", -1);
+
+        host.RunFor(29);
+        Assert.Empty(desktop.Shown);
+        host.RunFor(2);
+        host.RunFor(5);
+
+        var shown = Assert.Single(desktop.Shown);
+        Assert.Equal(("Tavrel", "Come back"), (shown.Title, shown.Text));
+        Assert.Null(service.Pending);
+        Assert.False(File.Exists(service.FilePath));
+
+        OnWorker(shown.Opened);
+        Assert.Empty(received);
+        host.Step();
+        Assert.Equal([("One-day-timer", Environment.CurrentManagedThreadId)], received);
+        Assert.Null(ShownToast(host));
+    }
+
+    [Fact]
+    public void Without_a_desktop_notifier_the_reminder_is_a_toast_and_pressing_it_opens_it()
+    {
+        var desktop = new RecordingNotifier();
+        StoredNotifications service = Service(desktop);
+        using HeadlessHost host = Host(service);
+        var received = new List<string>();
+        service.NotificationReceived += received.Add;
+        service.Schedule(10, "Tavrel", "Come back", "t", "One-day-timer", -1);
+        host.RunFor(11);
+
+        OnWorker(Assert.Single(desktop.Shown).Failed);
+        host.Step();
+        Toast toast = ShownToast(host)!;
+        Assert.Equal("Come back", toast.Message);
+
+        host.Click(toast.Node);
+        Assert.Equal(["One-day-timer"], received);
+        host.Step();
+        Assert.Null(ShownToast(host));
+    }
+
+    [Fact]
+    public void A_reminder_already_due_at_start_shows_before_a_start_step_replaces_it()
+    {
+        Service(null).Schedule(60, "Tavrel", "Come back", "t", "One-day-timer", -1);
+        _clock.Now = Start.AddHours(30);
+        StoredNotifications service = Service(null);
+        using HeadlessHost host = Host(service);
+        var received = new List<string>();
+
+        service.NotificationReceived += received.Add;
+        service.CancelAll();
+        service.Schedule(86400, "Tavrel", "Tomorrow", "t", "One-day-timer", -1);
+
+        Assert.Equal("Come back", ShownToast(host)!.Message);
+        Assert.Equal("Tomorrow", service.Pending!.Text);
+    }
+
+    [Fact]
+    public void An_unreadable_reminder_file_is_logged_and_dropped()
+    {
+        File.WriteAllText(Path.Combine(_folder.Path, StoredNotifications.FileName), "{ not json");
+        StoredNotifications service = Service(null);
+
+        Assert.Null(service.Pending);
+        Assert.Contains(_log.Errors, l => l.Contains("reminder could not be read", StringComparison.Ordinal));
+        service.Schedule(5, "a", "b", "c", "d", 1);
+        Assert.NotNull(Service(null).Pending);
+    }
+
+    [Fact]
+    public void A_toast_fades_and_goes_by_itself()
+    {
+        using HeadlessHost host = Host(new FakeNotifications());
+        Toast toast = Toast.Show("Saved");
+        host.RunFor(2.2);
+        Assert.InRange(toast.Node.Alpha, 0.01f, 0.99f);
+        host.RunFor(0.5);
+        Assert.Null(ShownToast(host));
+    }
+
+    private static void OnWorker(Action action)
+    {
+        var worker = new Thread(() => action());
+        worker.Start();
+        worker.Join();
+    }
+
+    private sealed class RecordingNotifier : ISystemNotifier
+    {
+        public List<(string Title, string Text, Action Opened, Action Failed)> Shown { get; } = [];
+
+        public void Show(string title, string text, Action opened, Action failed) => Shown.Add((title, text, opened, failed));
+    }
+}
