@@ -2,7 +2,7 @@ using System.Text;
 using System.Xml;
 using Tavrel.Frame;
 using Tavrel.State;
-using Tavrel.State.Authoring;
+using Tavrel.ContentTool.Authoring;
 
 namespace Tavrel.ContentTool;
 

@@ -1,5 +1,5 @@
 using Tavrel.Frame;
-using Tavrel.State.Authoring;
+using Tavrel.ContentTool.Authoring;
 
 namespace Tavrel.ContentTool;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Tavrel.State.Authoring;
+using Tavrel.ContentTool.Authoring;
 
 namespace Tavrel.Tests.Content;
 

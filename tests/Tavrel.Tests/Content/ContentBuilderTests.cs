@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Tavrel.State;
-using Tavrel.State.Authoring;
+using Tavrel.ContentTool.Authoring;
 
 namespace Tavrel.Tests.Content;
 

@@ -2,7 +2,7 @@ using System.Xml.Linq;
 using Tavrel.Frame;
 using Tavrel.Platform;
 using Tavrel.State;
-using Tavrel.State.Authoring;
+using Tavrel.ContentTool.Authoring;
 
 namespace Tavrel.Tests.Content;
 

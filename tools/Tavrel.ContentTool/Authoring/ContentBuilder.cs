@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Xml;
 
-namespace Tavrel.State.Authoring;
+namespace Tavrel.ContentTool.Authoring;
 
 /// <summary>
 /// Turns a catalogue into the plain content of the two data files. Both files have the World

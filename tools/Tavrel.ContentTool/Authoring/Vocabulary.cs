@@ -1,4 +1,4 @@
-namespace Tavrel.State.Authoring;
+namespace Tavrel.ContentTool.Authoring;
 
 /// <summary>The genres, moods and motifs a poster design may use (listed for authors in the catalogue README).</summary>
 public static class Vocabulary

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tavrel.State.Authoring;
+namespace Tavrel.ContentTool.Authoring;
 
 /// <summary>What makes a title typeable and able to fit the answer boxes.</summary>
 public static class TitleRules

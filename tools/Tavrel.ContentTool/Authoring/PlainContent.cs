@@ -1,4 +1,4 @@
-namespace Tavrel.State.Authoring;
+namespace Tavrel.ContentTool.Authoring;
 
 /// <summary>The decrypted content of the level file and of the hint file, as XML fragments.</summary>
 public sealed record PlainContent(string LevelXml, string HintXml);

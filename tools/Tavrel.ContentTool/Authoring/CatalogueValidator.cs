@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tavrel.State.Authoring;
+namespace Tavrel.ContentTool.Authoring;
 
 /// <summary>
 /// Checks catalogue levels against the rules of the catalogue README and the shape the game

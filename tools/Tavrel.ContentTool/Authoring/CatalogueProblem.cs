@@ -1,4 +1,4 @@
-namespace Tavrel.State.Authoring;
+namespace Tavrel.ContentTool.Authoring;
 
 /// <summary>
 /// Something wrong in the catalogue: the file, the entry ("film 3 (AMELIE)", "level") and the

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tavrel.State.Authoring;
+namespace Tavrel.ContentTool.Authoring;
 
 /// <summary>Stand-ins for levels and films not written yet, for development builds only.</summary>
 public static class Placeholders

@@ -1,4 +1,4 @@
-namespace Tavrel.State.Authoring;
+namespace Tavrel.ContentTool.Authoring;
 
 /// <summary>
 /// Lays a title into rows of answer boxes at word boundaries, filling each row as far as it goes,

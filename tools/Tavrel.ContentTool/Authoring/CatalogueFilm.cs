@@ -1,4 +1,4 @@
-namespace Tavrel.State.Authoring;
+namespace Tavrel.ContentTool.Authoring;
 
 /// <summary>One film entry of a catalogue level file, as its author wrote it.</summary>
 public sealed class CatalogueFilm

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Tavrel.State.Authoring;
+namespace Tavrel.ContentTool.Authoring;
 
 /// <summary>One catalogue level file: its family, level number, display name and films in poster order.</summary>
 public sealed class CatalogueLevel

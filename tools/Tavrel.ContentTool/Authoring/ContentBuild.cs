@@ -1,4 +1,4 @@
-namespace Tavrel.State.Authoring;
+namespace Tavrel.ContentTool.Authoring;
 
 /// <summary>
 /// The outcome of building content from a catalogue: the problems found, and unless refused the

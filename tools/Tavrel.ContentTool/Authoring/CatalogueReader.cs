@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Tavrel.State.Authoring;
+namespace Tavrel.ContentTool.Authoring;
 
 /// <summary>Reads every "*.json" file below a catalogue folder, in a fixed order.</summary>
 public static class CatalogueReader

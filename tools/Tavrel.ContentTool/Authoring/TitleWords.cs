@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Tavrel.State.Authoring;
+namespace Tavrel.ContentTool.Authoring;
 
 /// <summary>
 /// Words of free text written the way titles are (capitals, no accents, apostrophes dropped, other
