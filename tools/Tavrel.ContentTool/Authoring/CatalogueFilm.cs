@@ -1,3 +1,5 @@
+using Tavrel.State;
+
 namespace Tavrel.ContentTool.Authoring;
 
 /// <summary>One film entry of a catalogue level file, as its author wrote it.</summary>

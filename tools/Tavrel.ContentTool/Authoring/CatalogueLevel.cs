@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Tavrel.State;
 
 namespace Tavrel.ContentTool.Authoring;
 

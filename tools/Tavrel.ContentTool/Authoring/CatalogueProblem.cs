@@ -1,3 +1,5 @@
+using Tavrel.State;
+
 namespace Tavrel.ContentTool.Authoring;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Tavrel.State;
 
 namespace Tavrel.ContentTool.Authoring;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tavrel.State;
 
 namespace Tavrel.ContentTool.Authoring;
 

@@ -1,3 +1,5 @@
+using Tavrel.State;
+
 namespace Tavrel.ContentTool.Authoring;
 
 /// <summary>The decrypted content of the level file and of the hint file, as XML fragments.</summary>

@@ -1,3 +1,5 @@
+using Tavrel.State;
+
 namespace Tavrel.ContentTool.Authoring;
 
 /// <summary>The genres, moods and motifs a poster design may use (listed for authors in the catalogue README).</summary>
