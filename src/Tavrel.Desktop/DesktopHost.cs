@@ -7,6 +7,9 @@ namespace Tavrel.Desktop;
 /// <summary>Runs the game in a real window: chooses the desktop parts, then drives the frame loop.</summary>
 public static class DesktopHost
 {
+    /// <summary>The frames after launch in which a failed start-up is looked for.</summary>
+    private const int StartupFrames = 10;
+
     public static int Run(string[] args)
     {
         var log = new ConsoleLog();
@@ -38,7 +41,8 @@ public static class DesktopHost
         var assets = new FolderAssets(Path.Combine(AppContext.BaseDirectory, "content"));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        BenchScript? bench = BenchScript.For(options);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (bench is { Unthrottled: true } ? 0 : ConfigFlags.VSyncHint));
         Raylib.InitWindow(options.Width, options.Height, "Tavrel");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 360);
@@ -47,6 +51,8 @@ public static class DesktopHost
         RaylibAudio? audio = RaylibAudio.TryOpen(log);
         var fonts = new DesktopFonts(log);
         var images = new ImageLibrary(assets, fonts);
+        Tavrel.Desktop.Posters.PosterSource? posters = Tavrel.Desktop.Posters.PosterSource.TryOpen(assets, settings, fonts, log);
+        images.Generate = posters is null ? null : posters.Make;
         var context = new DesktopContext
         {
             Log = log,
@@ -67,8 +73,15 @@ public static class DesktopHost
         using (var engine = new Engine(services, new Tavrel.Scenes.GameScenes()))
         {
             engine.LoadScene(0);
+            TourScript? tour = options.Script == "tour" ? new TourScript(options.ScriptArgument ?? Path.Combine(data, "tour")) : null;
             bool paused = false;
             int frame = 0;
+            if (ContactSheet.Handles(options.Script))
+            {
+                exit = ContactSheet.Run(options.Script!, options.ScriptArgument, posters, fonts);
+                display.Quit();
+            }
+
             while (!Raylib.WindowShouldClose() && !display.QuitRequested)
             {
                 bool background = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
@@ -89,11 +102,23 @@ public static class DesktopHost
                     Raylib.ToggleBorderlessWindowed();
                 }
 
+                bench?.FrameStart(engine);
                 images.BeginFrame();
                 engine.Tick(Math.Min(Raylib.GetFrameTime(), 0.1f));
+                if (frame < StartupFrames && engine.FindComponent<Tavrel.Game.MainGui>()?.StartupFailure is { } failure)
+                {
+                    Console.Error.WriteLine("tavrel: the game content cannot be used: " + failure.Message);
+                    exit = 4;
+                    break;
+                }
+
+                tour?.BeforeDraw(engine);
+                images.Prepare();
                 Raylib.BeginDrawing();
                 renderer.Draw(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 engine.EndFrame();
+                bench?.FrameEnd();
+                tour?.AfterDraw(engine);
                 if (options.ScreenshotPath is { } shot && frame == options.ShotFrame)
                 {
                     Screenshot.Save(shot);
@@ -102,6 +127,12 @@ public static class DesktopHost
 
                 Raylib.EndDrawing();
                 frame++;
+                bench?.Presented();
+                if (tour is { Done: true } || bench is { Done: true })
+                {
+                    break;
+                }
+
                 if (options.QuitAfterFrames > 0 && frame >= options.QuitAfterFrames)
                 {
                     break;
@@ -117,6 +148,7 @@ public static class DesktopHost
 
         // Textures and fonts belong to the window's graphics context: free them before it closes.
         images.Dispose();
+        posters?.Dispose();
         fonts.Dispose();
         audio?.Dispose();
         Raylib.CloseWindow();

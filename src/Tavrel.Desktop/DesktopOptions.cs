@@ -80,5 +80,5 @@ public sealed class DesktopOptions
     }
 
     public const string Usage =
-        "usage: Tavrel.Desktop [--size WxH] [--data FOLDER] [--settings FILE] [--screenshot FILE.png [--shot-frame N]] [--frames N]";
+        "usage: Tavrel.Desktop [--size WxH] [--data FOLDER] [--settings FILE] [--screenshot FILE.png [--shot-frame N]] [--frames N] [--script tour OUT_DIR]";
 }

@@ -1,13 +1,16 @@
 using Tavrel.Frame;
 using Tavrel.Platform;
 using Tavrel.Platform.Headless;
+using Tavrel.Services;
 
 namespace Tavrel.Desktop;
 
 /// <summary>Chooses the desktop implementation of every platform part, in one place.</summary>
 public static class DesktopServices
 {
-    public static PlatformServices Create(DesktopContext c) => new()
+    public static PlatformServices Create(DesktopContext c) => Create(c, new FileHitAnalytics(c.DataFolder, new SystemClock(), c.Log));
+
+    private static PlatformServices Create(DesktopContext c, FileHitAnalytics analytics) => new()
     {
         Log = c.Log,
         Display = c.Display,
@@ -25,5 +28,9 @@ public static class DesktopServices
         Clipboard = new RaylibClipboard(),
         Notifications = new DesktopNotifications(c.DataFolder, new SystemClock(), c.Log),
         VideoAds = new HouseVideo(),
+        Ads = new HouseAds(SiblingGames.Load(c.Settings)),
+        GameServices = new LocalAchievements(c.DataFolder, c.Settings, new SystemClock(), c.Log),
+        HitAnalytics = analytics,
+        EventAnalytics = analytics,
     };
 }

@@ -160,6 +160,10 @@ public static class IconPainter
                 Line(-3, -7, 4, 0, 3f);
                 Line(4, 0, -3, 7, 3f);
                 break;
+            case "reset":
+                Raylib.DrawRing(m, 6.5f * u, 9f * u, 60, 360, 32, c);
+                Raylib.DrawTriangle(P(3, -12.5f), P(3, -3.5f), P(9.5f, -8), c);
+                break;
             case "plus":
                 Line(-8, 0, 8, 0, 3.2f);
                 Line(0, -8, 0, 8, 3.2f);

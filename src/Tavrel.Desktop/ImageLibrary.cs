@@ -6,19 +6,32 @@ namespace Tavrel.Desktop;
 
 /// <summary>
 /// Pictures by resource name: a PNG of that name in the content's posters folder when the maker
-/// supplied one, otherwise a generated picture. Textures are cached, least recently used first out.
+/// supplied one, otherwise a generated picture. Textures are cached, least recently used first out,
+/// within a count and a memory bound. Generated pictures are made by <see cref="Prepare"/>, before a
+/// frame is drawn, for the names the previous frame asked for: generating draws into a render texture,
+/// which must not happen in the middle of the window's drawing.
 /// </summary>
 public sealed class ImageLibrary(FolderAssets assets, DesktopFonts fonts, int capacity = 160) : IDisposable
 {
     private readonly Dictionary<string, LinkedListNode<(string Name, Texture2D Texture)>> _cache = [];
     private readonly LinkedList<(string Name, Texture2D Texture)> _order = new();
     private readonly HashSet<string> _missing = [];
+    private readonly List<string> _wanted = [];
+    private long _bytes;
 
     /// <summary>Makes a picture for a name that has no file; null when it cannot.</summary>
     public Func<string, Texture2D?>? Generate { get; set; }
 
     /// <summary>Generated pictures made per frame at most, so opening a full grid never stalls a frame.</summary>
     public int BudgetPerFrame { get; set; } = 6;
+
+    /// <summary>Time per frame spent generating at most; the first picture of a frame is always made.</summary>
+    public TimeSpan TimeBudget { get; set; } = TimeSpan.FromMilliseconds(4);
+
+    /// <summary>Texture memory the cache may hold, mipmaps included.</summary>
+    public long MemoryLimit { get; set; } = 96L << 20;
+
+    public long Bytes => _bytes;
 
     private int _madeThisFrame;
 
@@ -65,17 +78,51 @@ public sealed class ImageLibrary(FolderAssets assets, DesktopFonts fonts, int ca
                 made = t;
             }
         }
-        else if (Generate is { } generate)
+        else if (Generate is not null)
         {
-            if (_madeThisFrame >= BudgetPerFrame)
+            if (!_wanted.Contains(name))
             {
-                return null;
+                _wanted.Add(name);
             }
 
-            _madeThisFrame++;
-            made = generate(name);
+            return null;
         }
 
+        return Keep(name, made);
+    }
+
+    /// <summary>
+    /// Generates the pictures asked for since the last call, in the order asked, within the frame's
+    /// count and time budgets; call it before BeginDrawing. Names not reached are asked for again by
+    /// the next frame that still shows them.
+    /// </summary>
+    public void Prepare()
+    {
+        if (Generate is not { } generate || _wanted.Count == 0)
+        {
+            return;
+        }
+
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        foreach (string name in _wanted)
+        {
+            if (_madeThisFrame >= BudgetPerFrame || (_madeThisFrame > 0 && System.Diagnostics.Stopwatch.GetElapsedTime(start) >= TimeBudget))
+            {
+                break;
+            }
+
+            if (!_cache.ContainsKey(name) && !_missing.Contains(name))
+            {
+                _madeThisFrame++;
+                Keep(name, generate(name));
+            }
+        }
+
+        _wanted.Clear();
+    }
+
+    private Texture2D? Keep(string name, Texture2D? made)
+    {
         if (made is not { } texture)
         {
             _missing.Add(name);
@@ -83,16 +130,21 @@ public sealed class ImageLibrary(FolderAssets assets, DesktopFonts fonts, int ca
         }
 
         _cache[name] = _order.AddFirst((name, texture));
-        while (_cache.Count > capacity)
+        _bytes += SizeOf(texture);
+        while (_cache.Count > 1 && (_cache.Count > capacity || _bytes > MemoryLimit))
         {
             var last = _order.Last!;
             _order.RemoveLast();
             _cache.Remove(last.Value.Name);
+            _bytes -= SizeOf(last.Value.Texture);
             Raylib.UnloadTexture(last.Value.Texture);
         }
 
         return texture;
     }
+
+    /// <summary>Bytes of an RGBA texture, a third more when it has mipmaps.</summary>
+    private static long SizeOf(Texture2D t) => (long)t.Width * t.Height * 4 * (t.Mipmaps > 1 ? 4 : 3) / 3;
 
     public void Dispose()
     {
@@ -103,5 +155,6 @@ public sealed class ImageLibrary(FolderAssets assets, DesktopFonts fonts, int ca
 
         _order.Clear();
         _cache.Clear();
+        _bytes = 0;
     }
 }

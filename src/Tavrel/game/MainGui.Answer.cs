@@ -1,36 +1,376 @@
-using System.Collections;
+using System.Numerics;
+using Tavrel.Frame;
 using Tavrel.Platform;
+using Tavrel.Services;
+using Tavrel.State;
 
 namespace Tavrel.Game;
 
 /// <summary>The poster screen: answer boxes, the keyboard and the solution check.</summary>
 public sealed partial class MainGui
 {
+    private const int BoxCount = 39;
+
     internal void _BuildGameScreen()
     {
+        _Solved = false;
+        Nav.HorizontalTransitionForward(SO.GamePanel!);
+        if (Prefs.GetString("tutorial") == "false")
+        {
+            TutorialListener();
+        }
+
+        _ResetInputBox();
+        _ActivateHelper();
+        _ActivateKeyboard();
+        _InitializeInputBox();
+        if (_QuizData[_CurrentQuiz] == '1')
+        {
+            _SolvedQuiz();
+        }
+        else
+        {
+            _RestoreUserProgress();
+        }
+
+        string image = _PosterImageName(_CurrentLevel, _CurrentQuiz);
+        SO.Poster!.Image!.Sprite = Sprite.Resource(image);
+        Bridge.Instance.FBImagePath = image;
+        if (!_DeactivateInterstitial)
+        {
+            if (Services.Android.IsAndroid && Native.Instance.DeactivateIntertitial())
+            {
+                _DeactivateInterstitial = true;
+            }
+
+            _DownloadReward();
+        }
     }
 
-    public void KeyboardButtonDownListener(UiNode obj) => _ = obj;
+    internal void _ResetInputBox()
+    {
+        for (int i = 0; i < SO.InputBoxMain.Count; i++)
+        {
+            _InputToBeFilled[i] = false;
+            SO.InputBoxMain[i].Active = true;
+            SO.InputBoxText[i].Text!.Text = "";
+            SO.InputBoxSubBoxes[i].Animation!.Play("IBoxAnimationBackward");
+        }
 
-    public void KeyboardButtonUpListener(string letter) => _ = letter;
+        _NormalButtonIndicator();
+    }
 
-    public void KeyboardButtonListener(string letter) => _ = letter;
+    /// <summary>Splits the poster's answer text into the answer list and up to three rows at the "#" marks.</summary>
+    internal void _DefineInputBoxRowes()
+    {
+        string text = _Data!.GetLevelText(_LevelMode, _CurrentLevel, _CurrentQuiz);
+        _Solution.Clear();
+        _FirstRow.Clear();
+        _SecondRow.Clear();
+        _ThirdRow.Clear();
+        List<string>[] rows = [_FirstRow, _SecondRow, _ThirdRow];
+        int row = 0;
+        foreach (char c in text)
+        {
+            if (c == '#')
+            {
+                if (row == rows.Length - 1 || rows[row].Count == 0)
+                {
+                    throw _BadAnswer(text, "has a row mark with nothing before it or more than two row marks");
+                }
 
-    public void InputButtonListener(UiNode obj) => _ = obj;
+                _Solution.RemoveAt(_Solution.Count - 1);
+                rows[row].RemoveAt(rows[row].Count - 1);
+                row++;
+                continue;
+            }
+
+            rows[row].Add(c.ToString());
+            _Solution.Add(c.ToString());
+        }
+
+        if (_Solution.Count is 0 or > BoxCount || _Solution[^1].Trim().Length == 0)
+        {
+            throw _BadAnswer(text, "does not fit the answer boxes");
+        }
+    }
+
+    private ContentException _BadAnswer(string text, string what) =>
+        new(LoadDataFile.LevelAsset, $"answer \"{text}\" of {_LevelMode} level {_CurrentLevel}, poster {_CurrentQuiz} {what}");
+
+    internal void _InitializeInputBox()
+    {
+        _ResetInputBox();
+        _DefineInputBoxRowes();
+        Array.Clear(_InputToBeFilled);
+        for (int i = BoxCount - 1; i >= _Solution.Count; i--)
+        {
+            SO.InputBoxMain[i].Active = false;
+        }
+
+        int box = 0;
+        List<string>[] rows = [_FirstRow, _SecondRow, _ThirdRow];
+        for (int r = 0; r < rows.Length; r++)
+        {
+            int k = rows[r].Count;
+            for (int j = 0; j < k; j++, box++)
+            {
+                float x = (-(_KeysSpacing / 2) * (k - 1)) + (j * _KeysSpacing);
+                float y = _InputBoxPosY - (r * _OffsetPosY);
+                SO.InputBoxMain[box].LocalPosition = new Vector3(x, y, 0f);
+                if (_Solution[box].Trim().Length == 0)
+                {
+                    SO.InputBoxMain[box].Active = false;
+                }
+            }
+        }
+    }
+
+    /// <summary>Shows the letters bought with the reveal helper, with normal frames and no check.</summary>
+    internal void _RestoreUserProgress()
+    {
+        _ContentData.Clear();
+        string stored = Prefs.GetString(GameData.ContentKey(_CurrentLevel, _CurrentQuiz, _LevelMode));
+        if (stored.Length == 0)
+        {
+            return;
+        }
+
+        _ContentData.Append(stored);
+        for (int i = 0; i < _Solution.Count && i < _ContentData.Length; i++)
+        {
+            if (SO.InputBoxMain[i].Active && _ContentData[i] != '#')
+            {
+                _ShowLetter(i, _Solution[i]);
+            }
+        }
+    }
+
+    /// <summary>Fills box <paramref name="i"/> with <paramref name="letter"/> and grows its inner box.</summary>
+    private void _ShowLetter(int i, string letter)
+    {
+        _InputToBeFilled[i] = true;
+        SO.InputBoxText[i].Text!.Text = letter;
+        SO.InputBoxSubBoxes[i].Animation!.Play("IBoxAnimationForward");
+    }
+
+    private void _ClearLetter(int i)
+    {
+        SO.InputBoxSubBoxes[i].Animation!.Play("IBoxAnimationBackward");
+        SO.InputBoxText[i].Text!.Text = "";
+        _InputToBeFilled[i] = false;
+    }
+
+    public void KeyboardButtonDownListener(UiNode obj)
+    {
+        UiNode help = SO.KeyHelp!;
+        help.Active = true;
+        _TextOf(help).Text = _TextOf(obj).Text;
+        help.LocalPosition = new Vector3(obj.LocalPosition.X, obj.LocalPosition.Y + 75f, 0f);
+    }
+
+    public void KeyboardButtonUpListener(string letter)
+    {
+        KeyboardButtonListener(letter);
+        SO.KeyHelp!.Active = false;
+    }
+
+    public void KeyboardButtonListener(string letter)
+    {
+        Sound(1);
+        for (int i = 0; i < _Solution.Count; i++)
+        {
+            if (SO.InputBoxMain[i].Active && !_InputToBeFilled[i])
+            {
+                _ShowLetter(i, letter);
+                break;
+            }
+        }
+
+        _CheckSolution();
+    }
+
+    public void InputButtonListener(UiNode obj)
+    {
+        Sound(1);
+        if (_Solved)
+        {
+            return;
+        }
+
+        obj.Animation!.Play("IBoxAnimationBackward");
+        _TextOf(obj).Text = "";
+        int i = SO.InputBoxMain.IndexOf(obj.Parent!);
+        if (i >= 0)
+        {
+            _InputToBeFilled[i] = false;
+        }
+
+        _CheckSolution();
+    }
 
     public void EraseButtonListener()
     {
+        Sound(1);
+        for (int i = _Solution.Count - 1; i >= 0; i--)
+        {
+            if (SO.InputBoxSubBoxes[i].LocalScale.X > 0f)
+            {
+                _ClearLetter(i);
+                break;
+            }
+        }
+
+        _CheckSolution();
     }
 
-    public void SwitchKeyButtonListener(UiNode obj) => _ = obj;
+    public void SwitchKeyButtonListener(UiNode obj)
+    {
+        Sound(1);
+        for (int i = 0; i < 20; i++)
+        {
+            SO.KeyboardBtn[i].Active = !SO.KeyboardBtn[i].Active;
+        }
+
+        TextComponent label = _TextOf(obj);
+        label.Text = label.Text == "123" ? "abc" : "123";
+    }
 
     internal void _CheckSolution()
     {
+        int n = _Solution.Count;
+        if (_TextOf(SO.InputBoxText[n - 1]).Text.Length == 0)
+        {
+            _NormalButtonIndicator();
+            return;
+        }
+
+        int correct = 0;
+        int wrong = 0;
+        int filled = 0;
+        for (int i = 0; i < n; i++)
+        {
+            string shown = SO.InputBoxText[i].Text!.Text;
+            if (!SO.InputBoxMain[i].Active || shown == _Solution[i])
+            {
+                correct++;
+                filled++;
+            }
+            else if (shown.Length > 0)
+            {
+                wrong++;
+                filled++;
+            }
+        }
+
+        if (correct == n && !_UIUpdateInProgress)
+        {
+            StartRoutine("UpdateUI");
+            return;
+        }
+
+        if (wrong >= 1 && filled == n)
+        {
+            _WrongButtonIndicator();
+            return;
+        }
+
+        if (correct < n && !_UIUpdateInProgress)
+        {
+            _NormalButtonIndicator();
+        }
     }
 
-    internal void _Indicator(int i, string state) => _ = (i, state);
-
-    internal void _DeactivateHelper()
+    internal void _Indicator(int i, string state)
     {
+        (bool wrong, bool normal, bool correct) = state switch
+        {
+            "Wrong" => (true, false, false),
+            "Correct" => (false, false, true),
+            "Normal" => (false, true, false),
+            _ => (false, false, false),
+        };
+        if (!wrong && !normal && !correct)
+        {
+            return;
+        }
+
+        SO.InputBoxWrong[i].Active = wrong;
+        SO.InputBoxNormal[i].Active = normal;
+        SO.InputBoxCurrect[i].Active = correct;
     }
+
+    /// <summary>A poster solved earlier: every letter shown with the correct frames, the information text in place of the keyboard.</summary>
+    internal void _SolvedQuiz()
+    {
+        _Solved = true;
+        _DeactivateHelper();
+        for (int i = 0; i < _Solution.Count; i++)
+        {
+            if (SO.InputBoxMain[i].Active)
+            {
+                _ShowLetter(i, _Solution[i]);
+            }
+        }
+
+        _CorrectButtonIndicator();
+        _DeactivateKeyboard();
+        SO.GamePanel!.Button!.Enabled = true;
+    }
+
+    internal void _ActivateKeyboard()
+    {
+        SO.SolvedInfo!.Active = false;
+        SO.Keyboard!.Active = true;
+    }
+
+    internal void _DeactivateKeyboard()
+    {
+        UiNode info = SO.SolvedInfo!;
+        info.Active = true;
+        SO.Keyboard!.Active = false;
+        TextComponent text = info.Children.Select(c => c.Text).FirstOrDefault(t => t is not null)
+            ?? throw new InvalidOperationException("SolvedInfo has no text under it");
+        text.Text = _Data!.GetHintText(_LevelMode, _CurrentLevel, _CurrentQuiz, 3);
+    }
+
+    internal void _ActivateHelper() => SO.Helper!.Active = true;
+
+    internal void _DeactivateHelper() => SO.Helper!.Active = false;
+
+    internal void _NormalButtonIndicator() => _IndicateAll("Normal");
+
+    internal void _CorrectButtonIndicator()
+    {
+        Sound(3);
+        _IndicateAll("Correct");
+    }
+
+    internal void _WrongButtonIndicator()
+    {
+        Sound(2);
+        if (bool.TryParse(Prefs.GetString("vibrate").Trim(), out bool vibrate) && vibrate)
+        {
+            Services.Vibration.Vibrate();
+            RowShake.Shake(SO.InputBoxMain[0].Parent!);
+        }
+
+        _IndicateAll("Wrong");
+    }
+
+    private void _IndicateAll(string state)
+    {
+        for (int i = 0; i < SO.InputBoxMain.Count; i++)
+        {
+            if (SO.InputBoxMain[i].Active)
+            {
+                _Indicator(i, state);
+            }
+        }
+    }
+
+    /// <summary>The text a node shows: its own text component, else the first one below it.</summary>
+    private static TextComponent _TextOf(UiNode node) =>
+        node.Text ?? node.SelfAndDescendants().Select(n => n.Text).FirstOrDefault(t => t is not null)
+        ?? throw new InvalidOperationException($"node {node.Name} shows no text");
 }

@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Globalization;
+using Tavrel.Frame;
 using Tavrel.Platform;
 
 namespace Tavrel.Game;
@@ -6,11 +8,302 @@ namespace Tavrel.Game;
 /// <summary>The level map: rows, sub-lists and level buttons.</summary>
 public sealed partial class MainGui
 {
-    internal void _BuildLevelScreen(int StartIndex, int NoIteration) => _ = (StartIndex, NoIteration);
+    /// <summary>Rows 6, 7, 10, 11 and 14 of the main list hold the 32-poster levels.</summary>
+    private const int MultiGridRows = 0x4CC0;
 
-    public void LevelButtonListener(int level) => _ = level;
+    /// <summary>World family: nine levels of nine posters.</summary>
+    private const int WorldFamilyTotal = 81;
 
-    public void SubLevelButtonListener(int level) => _ = level;
+    /// <summary>Bonus family: nine levels of sixteen posters.</summary>
+    private const int BonusFamilyTotal = 144;
 
-    public void WorldLevelButtonListener(int level) => _ = level;
+    /// <summary>The family of a main-list row: "MultiGrid" for the 32-poster rows, else "Normal".</summary>
+    internal static string RowFamily(int row) =>
+        row is >= 0 and < 15 && ((MultiGridRows >> row) & 1) == 1 ? "MultiGrid" : "Normal";
+
+    /// <summary>Fills <paramref name="NoIteration"/> rows of the current family's list from <paramref name="StartIndex"/> on.</summary>
+    internal void _BuildLevelScreen(int StartIndex, int NoIteration)
+    {
+        IEnumerator routine = _LevelMode switch
+        {
+            "World" => _BuildWorldLevel(StartIndex, NoIteration),
+            "Bonus" => _BuildBonusLevel(StartIndex, NoIteration),
+            _ => _BuildNormalLevel(StartIndex, NoIteration),
+        };
+        StartRoutine(routine);
+    }
+
+    internal IEnumerator _BuildNormalLevel(int StartIndex, int NoIteration)
+    {
+        yield return new WaitForSeconds(0.5f);
+        _UIUpdateInProgress = true;
+        for (int i = StartIndex; i < StartIndex + NoIteration; i++)
+        {
+            yield return new WaitForSeconds(0.01f);
+            if (i is 1 or 2)
+            {
+                string family = i == 1 ? "World" : "Bonus";
+                int solved = _FamilySolved(family);
+                yield return new WaitForSeconds(0.01f);
+                _ShowFamilyTotal(i, solved);
+                SO.LevelInfo[i].Text!.Text = "Tap to expand";
+            }
+            else
+            {
+                _FillMainRow(i);
+            }
+        }
+
+        yield return new WaitForSeconds(0.1f);
+        _UIUpdateInProgress = false;
+    }
+
+    internal IEnumerator _BuildWorldLevel(int StartIndex, int NoIteration) =>
+        _BuildSubList(StartIndex, NoIteration, 1, 9, SO.WLevelBase, SO.WLevelInfo, SO.WLevelProgressTopText, SO.WLevelProgressMiddleText, SO.WLevelProgressBottomText);
+
+    internal IEnumerator _BuildBonusLevel(int StartIndex, int NoIteration) =>
+        _BuildSubList(StartIndex, NoIteration, 2, 16, SO.BLevelBase, SO.BLevelInfo, SO.BLevelProgressTopText, SO.BLevelProgressMiddleText, SO.BLevelProgressBottomText);
+
+    /// <summary>The World and Bonus builders: each row, then the family total on main-list row <paramref name="familyRow"/>.</summary>
+    private IEnumerator _BuildSubList(int start, int count, int familyRow, int size, List<UiNode> bases, List<UiNode> infos, List<UiNode> tops, List<UiNode> middles, List<UiNode> bottoms)
+    {
+        yield return new WaitForSeconds(0.5f);
+        _UIUpdateInProgress = true;
+        for (int i = start; i < start + count; i++)
+        {
+            yield return new WaitForSeconds(0.01f);
+            int solved = Data.GetLevelProgress(_LevelMode, i);
+            tops[i].Text!.Text = Percent(solved, size);
+            middles[i].Text!.Text = "Complete";
+            bottoms[i].Text!.Text = OfTotal(solved, size);
+            if (solved == size)
+            {
+                bases[i].Image!.Sprite = SO.levelSprites[familyRow == 2 && i == 3 ? 4 : 2];
+                infos[i].Text!.Text = "Level Complete";
+            }
+        }
+
+        int total = _FamilySolved(_LevelMode);
+        yield return new WaitForSeconds(0.01f);
+        _ShowFamilyTotal(familyRow, total);
+        yield return new WaitForSeconds(0.01f);
+        _UIUpdateInProgress = false;
+    }
+
+    private static int _FamilySolved(string family)
+    {
+        int solved = 0;
+        for (int j = 1; j <= 9; j++)
+        {
+            solved += Data.GetLevelProgress(family, j);
+        }
+
+        return solved;
+    }
+
+    /// <summary>Row 1 shows the World total against 81 posters, row 2 the Bonus total against 144.</summary>
+    private static void _ShowFamilyTotal(int row, int solved)
+    {
+        int total = row == 1 ? WorldFamilyTotal : BonusFamilyTotal;
+        SO.LevelProgressBottomText[row].Text!.Text = OfTotal(solved, total);
+        SO.LevelProgressTopText[row].Text!.Text = Percent(solved, total);
+        SO.LevelProgressMiddleText[row].Text!.Text = "Complete";
+        if (solved == total)
+        {
+            SO.LevelBase[row].Image!.Sprite = SO.levelSprites[6];
+        }
+    }
+
+    /// <summary>A main-list row from 3 on, by its lock character and the next one.</summary>
+    private void _FillMainRow(int i)
+    {
+        char c = _LevelData[i];
+        char n = _LevelData[i + 1];
+        UiNode info = SO.LevelInfo[i];
+        bool open;
+        if (i == 14)
+        {
+            open = c != '0';
+            info.Text!.Text = open ? "Tap to play" : "Tap to unlock";
+        }
+        else if (c is '1' or '2')
+        {
+            open = true;
+            info.Text!.Text = n == '0' ? "Complete 50% to unlock next level" : "Tap to play";
+        }
+        else
+        {
+            open = false;
+            info.Text!.Text = "Tap to unlock";
+        }
+
+        if (open)
+        {
+            _UnLockedLevelUpdateGUI(RowFamily(i), i);
+            return;
+        }
+
+        _LockedLevelUpdateGUI(i);
+        if (i == 15)
+        {
+            info.Text!.Text = "Coming soon!";
+        }
+    }
+
+    internal void _LockedLevelUpdateGUI(int i)
+    {
+        SO.LevelProgressTopLock[i].Active = true;
+        SO.LevelProgressTopText[i].Active = false;
+        SO.LevelProgressMiddleText[i].Active = false;
+        SO.LevelProgressBottomText[i].Active = false;
+        SO.LevelBase[i].Image!.Sprite = SO.levelSprites[0];
+    }
+
+    internal void _UnLockedLevelUpdateGUI(string LM, int i)
+    {
+        SO.LevelProgressTopText[i].Active = true;
+        SO.LevelProgressMiddleText[i].Active = true;
+        SO.LevelProgressBottomText[i].Active = true;
+        SO.LevelProgressTopLock[i].Active = false;
+        int solved = Data.GetLevelProgress(LM, i);
+        int percent = 0;
+        if (LM is "Normal" or "MultiGrid")
+        {
+            int size = LM == "Normal" ? 16 : 32;
+            if (solved > size)
+            {
+                return;
+            }
+
+            SO.LevelProgressBottomText[i].Text!.Text = OfTotal(solved, size);
+            if (solved == size)
+            {
+                SO.LevelBase[i].Image!.Sprite = SO.levelSprites[1];
+                SO.LevelInfo[i].Text!.Text = "Level Complete";
+            }
+
+            percent = solved * 100 / size;
+        }
+
+        SO.LevelProgressTopText[i].Text!.Text = percent.ToString(CultureInfo.InvariantCulture) + "%";
+        SO.LevelProgressMiddleText[i].Text!.Text = "Complete";
+    }
+
+    public void LevelButtonListener(int level)
+    {
+        if (_UIUpdateInProgress)
+        {
+            return;
+        }
+
+        Sound(0);
+        _CurrentLevel = level;
+        Bridge.Instance.CurrentLevel = level;
+        AnimationComponent clips = SO.LevelPanel!.Animation!;
+        if (level is 1 or 2)
+        {
+            _ToggleFamily(level, clips);
+            Bridge.Instance.LevelMode = _LevelMode;
+            return;
+        }
+
+        _LevelMode = RowFamily(level);
+        if (_bonusPanelExpanded)
+        {
+            _bonusPanelExpanded = false;
+            clips.PlayQueued("BonusPanelAnimationReverse");
+            SO.LevelInfo[2].Text!.Text = "Tap to expand";
+        }
+
+        if (_worldPanelExpanded)
+        {
+            _worldPanelExpanded = false;
+            clips.PlayQueued("WorldPanelAnimationReverse");
+            SO.LevelInfo[1].Text!.Text = "Tap to expand";
+        }
+
+        Bridge.Instance.LevelMode = _LevelMode;
+        if (_LevelData[_CurrentLevel] == '0')
+        {
+            UnlockLevelWithHints();
+        }
+        else
+        {
+            _BuildGridScreen(level);
+        }
+    }
+
+    /// <summary>Row 1 opens or closes the World sub-list, row 2 the Bonus one; opening one closes the other.</summary>
+    private void _ToggleFamily(int row, AnimationComponent clips)
+    {
+        bool world = row == 1;
+        bool open = world ? _worldPanelExpanded : _bonusPanelExpanded;
+        string name = world ? "World" : "Bonus";
+        if (open)
+        {
+            _LevelMode = "Normal";
+            SetExpanded(world, false);
+            clips.Play(name + "PanelAnimationReverse");
+            SO.LevelInfo[row].Text!.Text = "Tap to expand";
+            return;
+        }
+
+        _LevelMode = name;
+        SetExpanded(world, true);
+        if (world ? _bonusPanelExpanded : _worldPanelExpanded)
+        {
+            SetExpanded(!world, false);
+            clips.Play(world ? "BonusPanelAnimationReverse" : "WorldPanelAnimationReverse");
+            SO.LevelInfo[world ? 2 : 1].Text!.Text = "Tap to expand";
+        }
+
+        clips.PlayQueued(world ? "WorldPanelAnimationForward" : "BonusPanelAnimationFroward");
+        SO.LevelInfo[row].Text!.Text = "Tap to collapse";
+        _BuildLevelScreen(1, 9);
+    }
+
+    private void SetExpanded(bool world, bool value)
+    {
+        if (world)
+        {
+            _worldPanelExpanded = value;
+        }
+        else
+        {
+            _bonusPanelExpanded = value;
+        }
+    }
+
+    public void SubLevelButtonListener(int level)
+    {
+        if (_UIUpdateInProgress)
+        {
+            return;
+        }
+
+        Sound(0);
+        _CurrentLevel = level;
+        Bridge.Instance.CurrentLevel = level;
+        _BuildGridScreen(level);
+    }
+
+    public void WorldLevelButtonListener(int level)
+    {
+        if (_UIUpdateInProgress)
+        {
+            return;
+        }
+
+        Sound(0);
+        _CurrentLevel = level;
+        _LevelMode = "World";
+        _HintData = Data.GetHintState(level, "World", _Salt);
+        _QuizData = Data.GetQuizState(level, "World", _Salt);
+        Nav.HorizontalTransitionForward(SO.WorldGridPanel!);
+    }
+
+    private static string Percent(int solved, int total) => (solved * 100 / total).ToString(CultureInfo.InvariantCulture) + "%";
+
+    private static string OfTotal(int solved, int total) =>
+        solved.ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture);
 }

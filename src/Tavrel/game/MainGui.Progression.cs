@@ -1,17 +1,129 @@
 using System.Collections;
+using System.Globalization;
 using Tavrel.Platform;
+using Tavrel.Services;
 
 namespace Tavrel.Game;
 
 /// <summary>What follows a solve, and leaving a poster screen.</summary>
 public sealed partial class MainGui
 {
+    /// <summary>The game-wide solved totals at which achievements 1 to 10 unlock.</summary>
+    internal static readonly int[] AchievementThresholds = [16, 32, 48, 64, 80, 96, 112, 128, 256, 512];
+
+    /// <summary>A solve: the solved look, then the grid mark and the achievement check, then the interstitial cadence.</summary>
     internal IEnumerator UpdateUI()
     {
-        yield break;
+        _Solved = true;
+        _UIUpdateInProgress = true;
+        _DeactivateHelper();
+        _CorrectButtonIndicator();
+        _QuizData[_CurrentQuiz] = '1';
+        _DeactivateKeyboard();
+        SO.SolvedInfo!.Active = true;
+        _ThreeInARowReward();
+        SO.GamePanel!.Button!.Enabled = true;
+        yield return new WaitForSeconds(0.5f);
+
+        List<UiNode> marks = _LevelMode switch
+        {
+            "World" => SO.Grid_9_Indicator,
+            "MultiGrid" => SO.Grid_32_Indicator,
+            _ => SO.Grid_16_Indicator,
+        };
+        marks[_CurrentQuiz - 1].Active = true;
+        _UIUpdateInProgress = false;
+        UnlockAchievements();
+        yield return new WaitForSeconds(0.5f);
+
+        Advertis.Instance.ShowInterstitialAds("onSolve");
     }
 
+    /// <summary>One coin on every third solve since the game started.</summary>
+    internal void _ThreeInARowReward()
+    {
+        if (_Reward % 3 != 0)
+        {
+            _Reward++;
+            return;
+        }
+
+        Sound(5);
+        Nav.VerticalTransitionForward(SO.ThreeInARow!);
+        LogEvent("Engagement", "3 in a row", "free hints", 1);
+        _UpdateCoins(_HintBalance + 1);
+        _Reward = 1;
+    }
+
+    /// <summary>Unlocks the achievement whose threshold equals the stored game-wide total, if any.</summary>
+    internal void UnlockAchievements()
+    {
+        int index = Array.IndexOf(AchievementThresholds, Data.GetGameProgress());
+        if (index < 0)
+        {
+            return;
+        }
+
+        GameServices g = GameServices.Instance;
+        Action[] unlock =
+        [
+            g.UnlockAchievement1, g.UnlockAchievement2, g.UnlockAchievement3, g.UnlockAchievement4, g.UnlockAchievement5,
+            g.UnlockAchievement6, g.UnlockAchievement7, g.UnlockAchievement8, g.UnlockAchievement9, g.UnlockAchievement10,
+        ];
+        unlock[index]();
+    }
+
+    /// <summary>Leaving a poster screen: stores the level's progress, pays the completion reward once and opens the next level at half way.</summary>
     internal void _UnlockNextLevel()
     {
+        int solved = 0;
+        for (int k = 0; k < _QuizData.Length; k++)
+        {
+            if (_QuizData[k] == '1')
+            {
+                solved++;
+            }
+        }
+
+        _SetTopBar(solved);
+        Data.SetLevelProgress(_LevelMode, _CurrentLevel, solved);
+        int divisor = _LevelMode switch
+        {
+            "Normal" or "Bonus" => 16,
+            "MultiGrid" => 32,
+            "World" => 9,
+            _ => 0,
+        };
+        int percent = solved == 0 || divisor == 0 ? 0 : solved * 100 / divisor;
+        LogEvent("Level progression", LevelLabelText(), percent.ToString(CultureInfo.InvariantCulture), 1);
+
+        bool mainMap = _LevelMode is "Normal" or "MultiGrid";
+        if (mainMap && percent == 100 && _LevelData[_CurrentLevel] == '1')
+        {
+            _LevelData[_CurrentLevel] = '2';
+            Sound(4);
+            _UpdateCoins(_HintBalance + _LevelCompleteReward);
+            Nav.VerticalTransitionForward(SO.CompleteRewardPanel!);
+        }
+
+        if (mainMap && percent >= 50 && _LevelData[_CurrentLevel + 1] == '0')
+        {
+            if (_CurrentLevel != 14)
+            {
+                _LevelData[_CurrentLevel + 1] = '1';
+                Sound(4);
+                _BuildLevelScreen(_CurrentLevel, 2);
+                Data.SetLevelState(_LevelData, _Salt);
+                Nav.VerticalTransitionForward(SO.UnlockPanel!);
+                return;
+            }
+        }
+        else if (_LevelMode is "World" or "Bonus" && percent == 100)
+        {
+            Sound(4);
+            Nav.VerticalTransitionForward(SO.CompletePanel!);
+        }
+
+        _BuildLevelScreen(_CurrentLevel, 1);
     }
 }

@@ -7,6 +7,7 @@ public sealed partial class Engine
 {
     private const float DragThreshold = 10f;
 
+    private readonly List<Func<GameKey, bool>> _keyCatchers = [];
     private ButtonComponent? _pressed;
     private ScrollView? _pressedScroll;
     private Vector2 _pressAt;
@@ -15,6 +16,30 @@ public sealed partial class Engine
 
     /// <summary>The button that the pointer went down on, while it is held.</summary>
     public ButtonComponent? PressedButton => _pressed;
+
+    /// <summary>
+    /// Adds a catcher that sees every key before the frame's input does, the latest added first;
+    /// a key that a catcher takes (returns true for) reaches nothing else.
+    /// </summary>
+    public void AddKeyCatcher(Func<GameKey, bool> catcher) => _keyCatchers.Add(catcher);
+
+    public void RemoveKeyCatcher(Func<GameKey, bool> catcher) => _keyCatchers.Remove(catcher);
+
+    private bool Caught(GameKey key)
+    {
+        for (int i = _keyCatchers.Count - 1; i >= 0; i--)
+        {
+            Func<GameKey, bool> catcher = _keyCatchers[i];
+            bool taken = false;
+            Invoke(catcher.Target, "key catcher", () => taken = catcher(key));
+            if (taken)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private void Dispatch(InputEvent e)
     {
@@ -33,7 +58,11 @@ public sealed partial class Engine
                 WheelAt(w.At, w.Notches);
                 break;
             case InputEvent.Key k:
-                Input.KeySet.Add(k.Which);
+                if (!Caught(k.Which))
+                {
+                    Input.KeySet.Add(k.Which);
+                }
+
                 break;
             case InputEvent.Typed t:
                 Input.TypedList.Add(t.Character);

@@ -32,7 +32,14 @@ public static class EarClipping
         {
             int count = idx.Count;
             int a = idx[(at + count - 1) % count], b = idx[at % count], c = idx[(at + 1) % count];
-            if (IsEar(points, idx, a, b, c))
+            if (MathF.Abs(Cross(points[a], points[b], points[c])) <= 1e-6f)
+            {
+                // A corner on a straight edge (or a repeated point) adds no area: drop it.
+                idx.RemoveAt(at % count);
+                guard = 0;
+                at = Math.Max(0, (at % count) - 1);
+            }
+            else if (IsEar(points, idx, a, b, c))
             {
                 tris.Add(a);
                 tris.Add(b);

@@ -128,6 +128,13 @@ public sealed class MotifPen
         _canvas.Add(new RingOp(P(x, y), inner * _scale, outer * _scale, a + _turn, b + _turn, Inks[tone]));
     }
 
+    /// <summary>A curved band between two ellipses around (x, y), from one angle to another, as one polygon.</summary>
+    public void Band(float x, float y, float rxOuter, float ryOuter, float rxInner, float ryInner, float from, float to, MotifTone tone = MotifTone.Ink)
+    {
+        int steps = Math.Max(4, (int)(MathF.Abs(to - from) / 10f));
+        Fill(new MotifPath().Arc(x, y, rxOuter, ryOuter, from, to, steps).Arc(x, y, rxInner, ryInner, to, from, steps), tone);
+    }
+
     public void Ring(float x, float y, float inner, float outer, MotifTone tone = MotifTone.Ink) =>
         _canvas.Add(new RingOp(P(x, y), inner * _scale, outer * _scale, 0f, 360f, Inks[tone]));
 

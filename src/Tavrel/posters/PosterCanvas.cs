@@ -27,6 +27,14 @@ public sealed class PosterCanvas
     public void Polygon(IReadOnlyList<Vector2> points, Rgba c)
     {
         List<Vector2> clipped = Clip(points);
+        for (int i = clipped.Count - 1; i >= 0 && clipped.Count > 0; i--)
+        {
+            if (Vector2.DistanceSquared(clipped[i], clipped[(i + 1) % clipped.Count]) < 1e-6f)
+            {
+                clipped.RemoveAt(i);
+            }
+        }
+
         if (clipped.Count >= 3)
         {
             _ops.Add(new PolygonOp(clipped, c));

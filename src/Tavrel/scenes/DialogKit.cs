@@ -15,15 +15,16 @@ internal static class DialogKit
         Ui.Icon(badge, "Icon", icon, BadgeSize * 0.5f, 0f, 0f, Palette.Ink);
     }
 
+    /// <summary>The card's title; it never sits closer to the top edge than the badge allows.</summary>
     public static UiNode Title(UiNode card, string name, string text, float y, Rgba? colour = null) =>
-        Ui.Label(card, name, text, card.Size.X - 48f, 44f, 0f, y, 34f, colour ?? Palette.Gold, FontRole.Display);
+        Ui.Label(card, name, text, card.Size.X - 48f, 44f, 0f, MathF.Min(y, (card.Size.Y / 2f) - 86f), 34f, colour ?? Palette.Gold, FontRole.Display);
 
     public static UiNode Body(UiNode card, string name, string text, float y, float height, float size = 21f) =>
         Ui.Label(card, name, text, card.Size.X - 56f, height, 0f, y, size, Palette.Cream, FontRole.Text, TextAlign.Center, wrap: true);
 
     /// <summary>A big gold amount such as "+3 HINTS".</summary>
-    public static UiNode Amount(UiNode card, string name, string text, float y) =>
-        Ui.Label(card, name, text, card.Size.X - 60f, 46f, 0f, y, 40f, Palette.Gold, FontRole.Display);
+    public static UiNode Amount(UiNode card, string name, string text, float y, float size = 40f) =>
+        Ui.Label(card, name, text, card.Size.X - 60f, size + 6f, 0f, y, size, Palette.Gold, FontRole.Display);
 
     /// <summary>One wide button at the bottom of the card.</summary>
     public static UiNode Single(UiNode card, string caption, ButtonStyle style, Action click) =>

@@ -62,13 +62,13 @@ internal static class DialogScreens
         DialogKit.Amount(threeCard, "Amount", "+1 HINT", 12f);
         DialogKit.Single(threeCard, "COLLECT", ButtonStyle.Gold, back);
 
-        (UiNode reward, UiNode rewardCard) = b.Dialog("RewardPanel", w, 460f);
+        (UiNode reward, UiNode rewardCard) = b.Dialog("RewardPanel", w, 440f);
         so.RewardPanel = reward;
         DialogKit.Badge(rewardCard, "gift", Palette.Gold, Palette.GoldDeep);
-        so.RewardHeaderText = DialogKit.Title(rewardCard, "Header", "DAILY BONUS", 150f);
-        so.RewardSubHeaderText = Ui.Label(rewardCard, "SubHeader", "You got\n\nReturn daily to claim", w - 56f, 120f, 0f, 50f, 22f, Palette.Cream, FontRole.Text);
-        so.RewardHintsText = DialogKit.Amount(rewardCard, "Amount", "+3 HINTS", 50f);
-        so.RewardInfo = Ui.Label(rewardCard, "Info", "Enjoy", w - 56f, 28f, 0f, -46f, 19f, Palette.Muted);
+        so.RewardHeaderText = DialogKit.Title(rewardCard, "Header", "DAILY BONUS", 134f);
+        so.RewardSubHeaderText = Ui.Label(rewardCard, "SubHeader", "You got\n\nReturn daily to claim", w - 56f, 130f, 0f, 40f, 25f, Palette.Cream, FontRole.Text);
+        so.RewardHintsText = DialogKit.Amount(rewardCard, "Amount", "+3 HINTS", 40f, 32f);
+        so.RewardInfo = Ui.Label(rewardCard, "Info", "Enjoy", w - 56f, 28f, 0f, -58f, 19f, Palette.Muted);
         DialogKit.Single(rewardCard, "COLLECT", ButtonStyle.Gold, back);
 
         (UiNode message, UiNode messageCard) = b.Dialog("MessagePanel", w, 420f);

@@ -18,15 +18,15 @@ internal static class FreeHintsScreen
         so.FreeHintsPanel = panel;
         DialogKit.Badge(card, "gift", Palette.Gold, Palette.GoldDeep);
         DialogKit.Title(card, "Header", "FREE HINTS", 270f);
-        Ui.Label(card, "Subtitle", "Earn hints with one tap, once each", w - 60f, 26f, 0f, 232f, 17f, Palette.Muted);
+        Ui.Label(card, "Subtitle", "Earn hints with one tap, once each", w - 60f, 26f, 0f, 222f, 17f, Palette.Muted);
         DialogKit.Close(card, LayoutBuilder.Call(g => g.FreeHintsCloseListener()));
 
         Offer[] offers =
         [
-            new("Tweet", "share", "Post about us", "Tell your followers", 1, Palette.Teal, ShareHook.Share),
+            new("Tweet", "share", "Post about us", "Tell your followers", 1, Palette.Teal, LayoutBuilder.Call(g => g.TweetListener())),
             new("RateUs", "star", "Rate the game", "Leave a review in the store", 1, Palette.Gold, LayoutBuilder.Call(g => g.RateUsListener())),
             new("LikeUs", "heart", "Like our page", "Follow the news of the game", 1, Palette.Coral, LayoutBuilder.Call(g => g.LikeOnFacebook())),
-            new("Share", "share", "Share with friends", "Send them a poster to guess", 1, Palette.Violet, ShareHook.Share),
+            new("Share", "share", "Share with friends", "Send them a poster to guess", 1, Palette.Violet, LayoutBuilder.Call(g => g.ShareOnFacebookListener())),
             new("MoreGames", "film", "More games", "Install another of our games", 2, Palette.Mint, LayoutBuilder.Call(g => g.MoreGamesListener())),
             new("FollowUs", "plus", "Follow us", "Join us on our social page", 1, Palette.Gold, LayoutBuilder.Call(g => g.FollowOnGPlus())),
         ];
@@ -50,10 +50,10 @@ internal static class FreeHintsScreen
             Ui.Icon(hints, "Coin", "coin", 24f, -22f, 0f, Palette.Gold);
             Ui.Label(hints, "Amount", "+" + o.Pays, 44f, 30f, 14f, 0f, 22f, Palette.Gold, FontRole.Display);
 
-            UiNode used = Ui.Add(row, "Used", 84f, 38f, (row.Size.X / 2f) - 56f, 0f);
+            UiNode used = Ui.Add(row, "Used", 96f, 38f, (row.Size.X / 2f) - 62f, 0f);
             Ui.Decor(used, Palette.Mint, Palette.MintDeep, 19f);
-            Ui.Icon(used, "Check", "check", 20f, -24f, 0f, Palette.Ink);
-            Ui.Label(used, "Done", "DONE", 50f, 28f, 12f, 0f, 17f, Palette.Ink, FontRole.Display);
+            Ui.Icon(used, "Check", "check", 20f, -30f, 0f, Palette.Ink);
+            Ui.Label(used, "Done", "DONE", 56f, 28f, 12f, 0f, 17f, Palette.Ink, FontRole.Display);
             used.Active = false;
 
             Ui.Click(row, o.Click);

@@ -20,8 +20,8 @@ internal static class GameScreen
         float posterW = posterH * 2f / 3f;
         float posterTop = p.Top - LayoutProfile.TopBarHeight - 14f;
         float posterY = posterTop - (posterH / 2f);
-        const float columnWidth = 96f;
-        const float columnGap = 26f;
+        float columnWidth = p.HelperColumnWidth;
+        const float columnGap = 22f;
         float posterX = p.HelpersBesidePoster ? -(columnWidth + columnGap) / 2f : 0f;
 
         UiNode frame = Ui.Add(panel, "PosterFrame", posterW + 14f, posterH + 14f, posterX, posterY);
@@ -56,7 +56,7 @@ internal static class GameScreen
     private static void SolvedCard(LayoutBuilder b, UiNode panel, float keyboardY)
     {
         LayoutProfile p = b.P;
-        float top = b.P.HelpersBesidePoster ? -170f : -182f;
+        float top = b.P.HelpersBesidePoster ? -226f : -182f;
         float bottom = p.Bottom + 14f;
         float h = top - bottom;
         UiNode card = Ui.Add(panel, "SolvedInfo", p.ContentWidth, h, 0f, (top + bottom) / 2f);

@@ -1,4 +1,5 @@
 using Tavrel.Platform;
+using Tavrel.Services;
 
 namespace Tavrel.Scenes;
 
@@ -20,11 +21,11 @@ internal static class HelperBar
                 g.UseHelperForFree();
                 g.RequestVideoAds();
             })),
-            new("Share", "share", "SHARE", null, Palette.Coral, ShareAction()),
+            new("Share", "share", "SHARE", null, Palette.Coral, Share(parent)),
         ];
         const float gap = 8f;
-        float bw = column ? 96f : (p.ContentWidth - (4f * gap)) / 5f;
-        float bh = column ? 56f : 62f;
+        float bw = column ? p.HelperColumnWidth : (p.ContentWidth - (4f * gap)) / 5f;
+        float bh = column ? 64f : 62f;
         float total = column ? (5f * bh) + (4f * gap) : p.ContentWidth;
         UiNode bar = Ui.Add(parent, "Helper", column ? bw : total, column ? total : bh, x, y);
         for (int i = 0; i < helpers.Length; i++)
@@ -36,8 +37,8 @@ internal static class HelperBar
             Ui.Outline(Ui.Fill(button, Palette.CardHigh, Palette.Card, 14f, shadow: true), h.Accent.WithAlpha(120), 1.5f);
             if (column)
             {
-                Ui.Icon(button, "Icon", h.Icon, 26f, (-bw / 2f) + 24f, 0f, h.Accent);
-                Ui.Label(button, "Caption", h.Caption, bw - 46f, 24f, 18f, 0f, 16f, Palette.Cream, FontRole.Display);
+                Ui.Icon(button, "Icon", h.Icon, 28f, (-bw / 2f) + 26f, 0f, h.Accent);
+                Ui.Label(button, "Caption", h.Caption, bw - 54f, 26f, 20f, 0f, 17f, Palette.Cream, FontRole.Display, TextAlign.Left);
             }
             else
             {
@@ -63,6 +64,10 @@ internal static class HelperBar
         return bar;
     }
 
-    /// <summary>The share button shares a picture of the poster screen; it reaches the sharing component of the scene.</summary>
-    private static Action ShareAction() => () => ShareHook.Share();
+    /// <summary>The share button: the sharing component of the poster screen sends a picture of it.</summary>
+    private static Action Share(UiNode screen)
+    {
+        GeneralSharing sharing = screen.AddComponent<GeneralSharing>();
+        return sharing.OnShareTextWithImage;
+    }
 }

@@ -13,8 +13,9 @@ internal static class HomeScreen
         Spotlights(home, p);
         TopBar.Balance(b, home, (p.Width / 2f) - p.Margin - 60f, p.Top - 56f);
         Marquee(home, p);
+        FilmStrip(home, p);
 
-        Ui.Button(home, "Play", "PLAY", 300f, 96f, 0f, -40f, ButtonStyle.Primary, LayoutBuilder.Call(g => g.PlayButtonListener()), "play");
+        Ui.Button(home, "Play", "PLAY", 300f, 96f, 0f, -10f, ButtonStyle.Primary, LayoutBuilder.Call(g => g.PlayButtonListener()), "play");
 
         (string Name, string Icon, string Caption, Action Click)[] small =
         [
@@ -27,24 +28,30 @@ internal static class HomeScreen
         float x0 = -pitch * (small.Length - 1) / 2f;
         for (int i = 0; i < small.Length; i++)
         {
-            UiNode button = Ui.RoundButton(home, small[i].Name, small[i].Icon, 80f, x0 + (i * pitch), -210f, ButtonStyle.Quiet, small[i].Click);
-            Ui.Label(home, small[i].Name + "Caption", small[i].Caption, pitch - 6f, 26f, button.LocalPosition.X, -272f, 17f, Palette.Muted);
+            UiNode button = Ui.RoundButton(home, small[i].Name, small[i].Icon, 80f, x0 + (i * pitch), -166f, ButtonStyle.Quiet, small[i].Click);
+            Ui.Label(home, small[i].Name + "Caption", small[i].Caption, pitch - 6f, 26f, button.LocalPosition.X, -228f, 17f, Palette.Muted);
             if (small[i].Name == "FreeHints")
             {
                 b.SO.FreeHints = button;
             }
         }
 
-        Ui.Label(home, "Footer", "Every poster hides a film. Can you name them all?", p.Width - 60f, 30f, 0f, p.Bottom + 60f, 17f, Palette.Faint);
+        Ui.Label(home, "Footer", "Every poster hides a film. Can you name them all?", p.Width - 60f, 30f, 0f, p.Bottom + 38f, 17f, Palette.Faint);
     }
 
+    /// <summary>A soft glow behind the marquee and the curtain edges at the sides.</summary>
     private static void Spotlights(UiNode home, LayoutProfile p)
     {
-        UiNode glow = Ui.Add(home, "Glow", p.Width * 1.3f, 560f, 0f, 190f);
-        Ui.Decor(glow, Palette.VioletDeep.WithAlpha(70), Palette.Velvet.WithAlpha(0), 280f);
-        UiNode curtainL = Ui.Add(home, "CurtainLeft", 34f, p.Height, (-p.Width / 2f) + 17f, 0f);
+        for (int i = 0; i < 12; i++)
+        {
+            float k = 1f - (i * 0.07f);
+            UiNode glow = Ui.Add(home, "Glow" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), p.Width * 1.05f * k, 560f * k, 0f, 210f);
+            Ui.Decor(glow, Palette.Violet.WithAlpha(7), 280f * k);
+        }
+
+        UiNode curtainL = Ui.Add(home, "CurtainLeft", 30f, p.Height, (-p.Width / 2f) + 15f, 0f);
         Ui.Decor(curtainL, Palette.RedDeep, Palette.Night);
-        UiNode curtainR = Ui.Add(home, "CurtainRight", 34f, p.Height, (p.Width / 2f) - 17f, 0f);
+        UiNode curtainR = Ui.Add(home, "CurtainRight", 30f, p.Height, (p.Width / 2f) - 15f, 0f);
         Ui.Decor(curtainR, Palette.RedDeep, Palette.Night);
     }
 
@@ -52,7 +59,7 @@ internal static class HomeScreen
     {
         float w = Math.Min(p.Width - 80f, 460f);
         const float h = 220f;
-        UiNode sign = Ui.Add(home, "Marquee", w, h, 0f, 210f);
+        UiNode sign = Ui.Add(home, "Marquee", w, h, 0f, 230f);
         Ui.Outline(Ui.Decor(sign, Rgba.Hex("#3A1430"), Rgba.Hex("#1E0B1C"), 26f), Palette.Gold, 3f);
         sign.Image!.Shadow = true;
         int bulbs = (int)(w / 34f);
@@ -66,8 +73,35 @@ internal static class HomeScreen
 
         Ui.Label(sign, "Title", "TAVREL", w - 60f, 100f, 0f, 18f, 96f, Palette.Gold, FontRole.Display);
         Ui.Label(sign, "Subtitle", "THE MOVIE POSTER QUIZ", w - 60f, 34f, 0f, -52f, 24f, Palette.Cream, FontRole.Display);
-        Ui.Icon(home, "ReelLeft", "film", 44f, -w / 2f + 26f, 210f + (h / 2f) + 34f, Palette.Faint);
-        Ui.Icon(home, "ReelRight", "film", 44f, (w / 2f) - 26f, 210f + (h / 2f) + 34f, Palette.Faint);
+    }
+
+    /// <summary>A strip of film frames along the bottom, each frame holding a small picture.</summary>
+    private static void FilmStrip(UiNode home, LayoutProfile p)
+    {
+        float w = p.Width - 60f;
+        UiNode strip = Ui.Add(home, "FilmStrip", w, 110f, 0f, -352f);
+        Ui.Decor(strip, Rgba.Hex("#17111F"), 10f);
+        int holes = (int)(w / 26f);
+        float step = w / holes;
+        for (int i = 0; i < holes; i++)
+        {
+            float x = (-w / 2f) + (step / 2f) + (i * step);
+            UiNode top = Ui.Add(strip, "HoleTop" + i, 12f, 9f, x, 44f);
+            Ui.Decor(top, Palette.Line, 2.5f);
+            UiNode bottom = Ui.Add(strip, "HoleBottom" + i, 12f, 9f, x, -44f);
+            Ui.Decor(bottom, Palette.Line, 2.5f);
+        }
+
+        string[] icons = ["star", "heart", "trophy", "bulb", "gift", "film"];
+        Rgba[] colours = [Rgba.Hex("#2E6F9E"), Rgba.Hex("#8E3B46"), Rgba.Hex("#B5762A"), Rgba.Hex("#3F7A4A"), Rgba.Hex("#7A4FA0"), Rgba.Hex("#2F8C8C")];
+        int frames = Math.Min(icons.Length, (int)(w / 92f));
+        float fw = (w - 24f) / frames;
+        for (int i = 0; i < frames; i++)
+        {
+            UiNode frame = Ui.Add(strip, "Frame" + i, fw - 12f, 70f, (-w / 2f) + 12f + (fw / 2f) + (i * fw), 0f);
+            Ui.Decor(frame, colours[i], colours[i].Mix(Palette.Night, 0.55f), 6f);
+            Ui.Icon(frame, "Icon", icons[i], 34f, 0f, 0f, Palette.Cream.WithAlpha(200));
+        }
     }
 
     private static void Bulb(UiNode parent, string name, float x, float y)

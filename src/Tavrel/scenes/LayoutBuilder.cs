@@ -41,6 +41,7 @@ public sealed class LayoutBuilder
     {
         SO.Canvas = Canvas;
         SO.font = FontRole.Text;
+        Canvas.AddComponent<CommitUI>();
         HomeScreen.Build(this);
         LevelScreen.Build(this);
         GridScreen.Build(this);
@@ -116,9 +117,14 @@ public sealed class LayoutBuilder
 
         yield return Holder("SceneObjects", SO);
         yield return Holder("Strings", new Strings());
-        yield return Holder("MainGui", Gui);
+        UiNode controller = Holder("MainGui", Gui);
+        controller.AddComponent<PhysicalKeyboard>();
+        yield return controller;
         yield return Holder("Native", new Native());
         yield return Holder("GameServices", new GameServices());
         yield return Holder("Advertis", new Advertis());
+        yield return Holder("FAnalytics", new FAnalytics());
+        yield return Holder("Notifications", new Notifications());
+        yield return Holder("Test", new Test());
     }
 }

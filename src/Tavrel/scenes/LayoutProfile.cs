@@ -43,8 +43,11 @@ public sealed record LayoutProfile(int Number, float Width, float Height)
     public bool HelpersBesidePoster => Width >= 640f;
 
     /// <summary>Height of the poster on the poster screen.</summary>
-    public float GamePosterHeight => HelpersBesidePoster ? 318f : 300f;
+    public float GamePosterHeight => HelpersBesidePoster ? 360f : 300f;
 
     /// <summary>Y of the answer row container's origin on the poster screen.</summary>
-    public float AnswerOriginY => 42f;
+    public float AnswerOriginY => HelpersBesidePoster ? -14f : 42f;
+
+    /// <summary>Width of the helper buttons when they stand beside the poster.</summary>
+    public float HelperColumnWidth => 124f;
 }

@@ -121,7 +121,9 @@ internal static class LevelScreen
         row.Bottom.Active = open;
         if (i >= 3 && GameData(i))
         {
-            Ui.Label(row.Node, "Double", "32 POSTERS", 96f, 22f, (w / 2f) - 170f, 30f, 13f, Palette.Gold, FontRole.Display);
+            UiNode tag = Ui.Add(row.Node, "Double", 92f, 24f, (-w / 2f) + 94f + 196f, 16f);
+            Ui.Outline(Ui.Decor(tag, Palette.Night.WithAlpha(150), 12f), Palette.GoldDeep, 1.2f);
+            Ui.Text(tag, "32 POSTERS", 13f, Palette.Gold, FontRole.Display);
         }
 
         if (i > 0)

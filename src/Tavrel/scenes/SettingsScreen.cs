@@ -34,7 +34,7 @@ internal static class SettingsScreen
         Ui.Click(tutorial, LayoutBuilder.Call(g => g.TutorialListener()));
 
         UiNode reset = Row(card, "Reset", -142f, Palette.Coral);
-        Ui.Icon(reset, "Icon", "erase", 34f, (-reset.Size.X / 2f) + 40f, 0f, Palette.Coral);
+        Ui.Icon(reset, "Icon", "reset", 34f, (-reset.Size.X / 2f) + 40f, 0f, Palette.Coral);
         Ui.Label(reset, "Label", "Reset progress", reset.Size.X - 120f, 36f, 24f, 0f, 22f, Palette.Coral, FontRole.Text, TextAlign.Left);
         Ui.Click(reset, LayoutBuilder.Call(g => g.ResetListener()));
 

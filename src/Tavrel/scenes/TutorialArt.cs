@@ -94,7 +94,7 @@ internal static class TutorialArt
         string word = "ALIEN";
         for (int i = 0; i < word.Length; i++)
         {
-            UiNode box = Ui.Add(art, "Box" + i, 46f, 58f, (i - 2) * 52f, 96f);
+            UiNode box = Ui.Add(art, "Box" + i, 46f, 58f, (i - 2) * 52f, 104f);
             Ui.Outline(Ui.Decor(box, Palette.Night.WithAlpha(170), 9f), Palette.Line, 1.5f);
             if (i < 3)
             {
@@ -107,15 +107,15 @@ internal static class TutorialArt
         string keys = "QWERTYUIOP";
         for (int i = 0; i < keys.Length; i++)
         {
-            UiNode key = Ui.Add(art, "Key" + i, 36f, 48f, (i - 4.5f) * 42f, -40f);
+            UiNode key = Ui.Add(art, "Key" + i, 36f, 48f, (i - 4.5f) * 42f, -58f);
             Ui.Decor(key, keys[i] == 'E' ? Palette.Gold : Palette.Cream, keys[i] == 'E' ? Palette.GoldDeep : Palette.CreamLow, 8f);
             Ui.Text(key, keys[i].ToString(), 22f, Palette.Ink, FontRole.Display);
         }
 
-        UiNode bubble = Ui.Add(art, "Bubble", 52f, 64f, (2 - 4.5f) * 42f, 30f);
+        UiNode bubble = Ui.Add(art, "Bubble", 48f, 60f, (2 - 4.5f) * 42f, 4f);
         Ui.Decor(bubble, Palette.Gold, Palette.GoldDeep, 12f).Shadow = true;
         Ui.Text(bubble, "E", 34f, Palette.Ink, FontRole.Display);
-        UiNode erase = Ui.Add(art, "Erase", 70f, 48f, 0f, -108f);
+        UiNode erase = Ui.Add(art, "Erase", 70f, 44f, 0f, -118f);
         Ui.Decor(erase, Palette.CardHigh, Palette.Card, 8f);
         Ui.Icon(erase, "Icon", "erase", 28f, 0f, 0f, Palette.Cream);
     }

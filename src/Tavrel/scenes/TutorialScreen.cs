@@ -42,7 +42,7 @@ internal static class TutorialScreen
         {
             UiNode page = Ui.Add(strip, "Page" + (i + 1).ToString(CultureInfo.InvariantCulture), pw, ph, PageX(i, pw), 0f);
             UiNode art = Ui.Add(page, "Art", pw - 20f, 320f, 0f, 120f);
-            Ui.Outline(Ui.Decor(art, Palette.Night.WithAlpha(140), Palette.Card.WithAlpha(120), 22f), Palette.Line, 1.2f);
+            Ui.Outline(Ui.Decor(art, Rgba.Hex("#1A1230"), 22f), Palette.Line, 1.2f);
             TutorialArt.Draw(art, i);
             Ui.Label(page, "Step", "STEP " + (i + 1).ToString(CultureInfo.InvariantCulture) + " OF 7", pw - 40f, 22f, 0f, -70f, 15f, Palette.Faint, FontRole.Display);
             Ui.Label(page, "Title", Texts[i].Title, pw - 40f, 44f, 0f, -104f, 32f, Palette.Gold, FontRole.Display);

@@ -23,10 +23,14 @@ public sealed class Test : Persistent<Test>
 
     public void Tester()
     {
-        if (Grant(Testing, Services, _Salt) && MainGui.Exists)
+        if (!Grant(Testing, Services, _Salt))
         {
-            MainGui.Instance._UpdateCoins(GrantedBalance);
+            return;
         }
+
+        // The controller running in the scene shows the grant at once, so its next save keeps it.
+        MainGui? gui = MainGui.Exists ? MainGui.Instance : (Node.Engine ?? Engine.Current)?.FindComponent<MainGui>();
+        gui?._UpdateCoins(GrantedBalance);
     }
 
     /// <summary>The grant shared with the game controller: stores 2500 coins on a listed Android device; true when it did.</summary>

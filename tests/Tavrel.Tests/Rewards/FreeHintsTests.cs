@@ -56,6 +56,28 @@ public sealed class FreeHintsTests
         Assert.Equal(2, game.Hits("Rate us"));
     }
 
+    [Theory(Skip = "waits for the save points of the start-up code to call _PayPendingSocialCoins before they write the balance")]
+    [InlineData("pause")]
+    [InlineData("close")]
+    public void A_coin_still_pending_when_the_game_saves_is_written_with_the_balance(string savePoint)
+    {
+        using GameFixture game = OpenPanel();
+        game.Press(game.SO.FreeHintsRateUs!);
+        if (savePoint == "pause")
+        {
+            game.Host.Pause(true);
+            Assert.Equal(4, game.StoredBalance);
+        }
+        else
+        {
+            game.Restart(GameFixture.Day.AddHours(1));
+        }
+
+        Assert.Equal(4, game.StoredBalance);
+        game.Gui.FreeHintsCloseListener();
+        Assert.Equal(4, game.Gui._HintBalance);
+    }
+
     [Fact]
     public void Closing_without_an_action_pays_nothing_and_opens_no_message()
     {

@@ -38,6 +38,8 @@ public sealed class HeadlessHost : IDisposable
             Clipboard = Desktop,
             Notifications = options.Notifications ?? new FakeNotifications(),
             VideoAds = options.VideoAds ?? new FakeAds(),
+            Ads = options.Ads ?? new FakeAds(),
+            GameServices = options.GameServices ?? new FakeGameServices(),
             DataFolder = options.DataFolder ?? Path.GetTempPath(),
         };
         Engine = new Engine(Services, options.Scenes ?? new Tavrel.Scenes.GameScenes());

@@ -36,6 +36,12 @@ public sealed class HeadlessOptions
     /// <summary>The rewarded-video service; null makes a <see cref="FakeAds"/>.</summary>
     public IVideoAds? VideoAds { get; init; }
 
+    /// <summary>The interstitial service; null makes a <see cref="FakeAds"/>.</summary>
+    public IAdService? Ads { get; init; }
+
+    /// <summary>The game-services client; null makes a <see cref="FakeGameServices"/>.</summary>
+    public IGameServicesClient? GameServices { get; init; }
+
     /// <summary>The player's data folder; null uses the system's temporary folder.</summary>
     public string? DataFolder { get; init; }
 

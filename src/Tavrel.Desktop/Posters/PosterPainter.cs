@@ -1,0 +1,117 @@
+using System.Numerics;
+using Raylib_cs;
+using Tavrel.Posters;
+
+namespace Tavrel.Desktop.Posters;
+
+/// <summary>
+/// Paints a poster's operations into a texture: drawn at twice the final size into one render texture,
+/// filtered down into a second (smooth edges without multisampling), then read back into an image,
+/// so what the cache holds is an ordinary texture. Must not be called between BeginDrawing and EndDrawing.
+/// </summary>
+public sealed class PosterPainter(DesktopFonts fonts, int width = PosterPainter.DefaultWidth) : IDisposable
+{
+    public const int DefaultWidth = 300;
+
+    private const int Supersample = 2;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlOne = 1;
+    private const int GlFuncAdd = 0x8006;
+
+    private readonly PosterOpDrawer _drawer = new(fonts);
+    private RenderTexture2D _large;
+    private RenderTexture2D _small;
+    private bool _ready;
+
+    public int Width { get; } = width;
+
+    public int Height => (int)MathF.Round(Width * PosterSpace.Height / PosterSpace.Width);
+
+    /// <summary>The poster as a texture with mipmaps; null when the graphics context could not make one.</summary>
+    public Texture2D? Paint(IReadOnlyList<PosterOp> ops)
+    {
+        if (Render(ops) is not { } image)
+        {
+            return null;
+        }
+
+        Texture2D texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (!Raylib.IsTextureValid(texture))
+        {
+            return null;
+        }
+
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
+    }
+
+    /// <summary>The poster as an image in main memory, right way up; the caller unloads it.</summary>
+    public Image? Render(IReadOnlyList<PosterOp> ops)
+    {
+        if (!EnsureTargets())
+        {
+            return null;
+        }
+
+        float k = Width * Supersample / PosterSpace.Width;
+        Raylib.BeginTextureMode(_large);
+        Raylib.ClearBackground(Color.Black);
+        Rlgl.DisableBackfaceCulling();
+
+        // Colours blend as usual, but the poster itself stays opaque where translucent shapes overlap.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        foreach (PosterOp op in ops)
+        {
+            _drawer.Draw(op, k);
+        }
+
+        Raylib.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndTextureMode();
+
+        Raylib.BeginTextureMode(_small);
+        Raylib.ClearBackground(Color.Black);
+        var source = new Rectangle(0, 0, _large.Texture.Width, -_large.Texture.Height);
+        Raylib.DrawTexturePro(_large.Texture, source, new Rectangle(0, 0, Width, Height), Vector2.Zero, 0f, Color.White);
+        Raylib.EndTextureMode();
+
+        Image image = Raylib.LoadImageFromTexture(_small.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        return image;
+    }
+
+    public void Dispose()
+    {
+        if (_ready)
+        {
+            Raylib.UnloadRenderTexture(_large);
+            Raylib.UnloadRenderTexture(_small);
+            _ready = false;
+        }
+    }
+
+    private bool EnsureTargets()
+    {
+        if (_ready)
+        {
+            return true;
+        }
+
+        _large = Raylib.LoadRenderTexture(Width * Supersample, Height * Supersample);
+        _small = Raylib.LoadRenderTexture(Width, Height);
+        if (!Raylib.IsRenderTextureValid(_large) || !Raylib.IsRenderTextureValid(_small))
+        {
+            Raylib.UnloadRenderTexture(_large);
+            Raylib.UnloadRenderTexture(_small);
+            return false;
+        }
+
+        Raylib.SetTextureFilter(_large.Texture, TextureFilter.Bilinear);
+        _ready = true;
+        return true;
+    }
+}

@@ -1,0 +1,108 @@
+using System.Text.Json;
+
+namespace Tavrel.Services;
+
+/// <summary>One of the ten achievements: its identifier, its name and what earns it.</summary>
+public sealed record Achievement(string Id, string Name, string Description)
+{
+    public DateTimeOffset? UnlockedAt { get; internal set; }
+
+    public bool Unlocked => UnlockedAt is not null;
+}
+
+/// <summary>
+/// The ten achievements kept on this computer. Their unlocked state lives in a small JSON file,
+/// rewritten whole on every unlock through a temporary file that is flushed and then renamed over
+/// the old one, so a crash leaves either the old state or the new one. A file that cannot be read
+/// counts as nothing unlocked and is kept aside as "NAME.unreadable".
+/// </summary>
+public sealed class AchievementBook
+{
+    private static readonly (string Name, string Description)[] Texts =
+    [
+        ("Opening Night", "Solve 16 posters."),
+        ("Double Feature", "Solve 32 posters."),
+        ("Matinee Regular", "Solve 48 posters."),
+        ("Front Row", "Solve 64 posters."),
+        ("Projectionist", "Solve 80 posters."),
+        ("Film Buff", "Solve 96 posters."),
+        ("Critic's Choice", "Solve 112 posters."),
+        ("Box Office Hit", "Solve 128 posters."),
+        ("Festival Jury", "Solve 256 posters."),
+        ("Lifetime Achievement", "Solve 512 posters."),
+    ];
+
+    private readonly List<Achievement> _all;
+
+    /// <summary>Opens the book at <paramref name="path"/> for the ten identifiers, achievement 1 first.</summary>
+    public AchievementBook(string path, IReadOnlyList<string> ids)
+    {
+        if (ids.Count != Texts.Length)
+        {
+            throw new ArgumentException($"there are {Texts.Length} achievements, not {ids.Count}", nameof(ids));
+        }
+
+        Path = path;
+        _all = ids.Select((id, i) => new Achievement(id, Texts[i].Name, Texts[i].Description)).ToList();
+        Load();
+    }
+
+    public string Path { get; }
+
+    public IReadOnlyList<Achievement> All => _all;
+
+    public Achievement? Find(string id) => _all.Find(a => a.Id == id);
+
+    /// <summary>Marks the achievement unlocked and saves; false when it was unlocked already.</summary>
+    public bool Unlock(Achievement achievement, DateTimeOffset at)
+    {
+        if (achievement.Unlocked)
+        {
+            return false;
+        }
+
+        achievement.UnlockedAt = at;
+        Save();
+        return true;
+    }
+
+    private void Save()
+    {
+        Dictionary<string, string> state = _all.Where(a => a.Unlocked).ToDictionary(a => a.Id, a => a.UnlockedAt!.Value.ToString("o"));
+        byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, object> { ["unlocked"] = state }, new JsonSerializerOptions { WriteIndented = true });
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
+        string temp = Path + ".tmp";
+        using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            file.Write(bytes);
+            file.Flush(flushToDisk: true);
+        }
+
+        File.Move(temp, Path, overwrite: true);
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(Path))
+        {
+            return;
+        }
+
+        try
+        {
+            using JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(Path));
+            foreach (JsonProperty p in doc.RootElement.GetProperty("unlocked").EnumerateObject())
+            {
+                if (Find(p.Name) is { } a)
+                {
+                    a.UnlockedAt = DateTimeOffset.Parse(p.Value.GetString()!, System.Globalization.CultureInfo.InvariantCulture);
+                }
+            }
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or ArgumentNullException)
+        {
+            _all.ForEach(a => a.UnlockedAt = null);
+            File.Move(Path, Path + ".unreadable", overwrite: true);
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Tavrel.Platform;
+
+namespace Tavrel.Services;
+
+/// <summary>
+/// A full-screen layer shown over the game: its backdrop takes every press, the back key
+/// (Escape) closes it and reaches nothing else, and closing it leaves the game as it was.
+/// </summary>
+public sealed class ModalOverlay : Component
+{
+    private Func<GameKey, bool>? _catcher;
+    private Action? _closed;
+
+    /// <summary>Whether an overlay is on screen now.</summary>
+    public static bool IsOpen =>
+        Engine.Current?.Roots.Any(r => r.GetComponent<ModalOverlay>() is { IsAlive: true, Node.Active: true }) == true;
+
+    /// <summary>The overlay on top, if any.</summary>
+    public static ModalOverlay? Top =>
+        Engine.Current?.Roots.Select(r => r.GetComponent<ModalOverlay>()).LastOrDefault(o => o is { IsAlive: true, Node.Active: true });
+
+    public bool Closed { get; private set; }
+
+    /// <summary>Opens an empty overlay with a backdrop of <paramref name="backdrop"/>; <paramref name="closed"/> runs once when it closes.</summary>
+    public static ModalOverlay Open(string name, Sprite backdrop, Action? closed = null)
+    {
+        Engine engine = Engine.Current ?? throw new InvalidOperationException("No engine is running.");
+        var root = new UiNode(name) { Size = engine.Canvas };
+        engine.AddRoot(root);
+        root.AddComponent(new ImageComponent { Sprite = backdrop });
+        ModalOverlay overlay = root.AddComponent(new ModalOverlay { _closed = closed });
+        overlay._catcher = key => overlay.CatchKey(key);
+        engine.AddKeyCatcher(overlay._catcher);
+        return overlay;
+    }
+
+    public void Close()
+    {
+        if (Closed)
+        {
+            return;
+        }
+
+        Closed = true;
+        Engine? engine = Node.Engine ?? Engine.Current;
+        ReleaseKeys();
+        Node.Active = false;
+        engine?.Destroy(Node);
+        Action? closed = _closed;
+        _closed = null;
+        closed?.Invoke();
+    }
+
+    /// <summary>Adds a text node under <paramref name="parent"/>.</summary>
+    public static UiNode Label(UiNode parent, string name, string text, Vector2 size, Vector3 at, float fontSize, Rgba colour, FontRole font = FontRole.Text)
+    {
+        UiNode node = parent.Add(new UiNode(name) { Size = size, LocalPosition = at });
+        node.AddComponent(new TextComponent { Text = text, FontSize = fontSize, Color = colour, Font = font, Wrap = true });
+        return node;
+    }
+
+    /// <summary>Adds a rounded button under <paramref name="parent"/>.</summary>
+    public static UiNode Button(UiNode parent, string name, string caption, Vector2 size, Vector3 at, Rgba fill, Rgba ink, Action click)
+    {
+        UiNode node = parent.Add(new UiNode(name) { Size = size, LocalPosition = at });
+        node.AddComponent(new ImageComponent { Sprite = Sprite.Fill(name, fill), CornerRadius = size.Y / 2f, Shadow = true });
+        node.AddComponent(new TextComponent { Text = caption, FontSize = size.Y * 0.42f, Color = ink, Font = FontRole.Display });
+        node.AddComponent(new ButtonComponent { OnClick = click });
+        return node;
+    }
+
+    /// <summary>Taken off the screen some other way (the game closing): the back key goes back to the game.</summary>
+    public override void OnDisable() => ReleaseKeys();
+
+    private void ReleaseKeys()
+    {
+        if (_catcher is not null)
+        {
+            (Node.Engine ?? Engine.Current)?.RemoveKeyCatcher(_catcher);
+            _catcher = null;
+        }
+    }
+
+    private bool CatchKey(GameKey key)
+    {
+        if (key != GameKey.Back || Closed || !ReferenceEquals(Top, this))
+        {
+            return false;
+        }
+
+        Close();
+        return true;
+    }
+}

@@ -1,0 +1,200 @@
+using Tavrel.Platform.Headless;
+
+namespace Tavrel.Tests.Play;
+
+public sealed class ProgressionTests
+{
+    /// <summary>Solves poster <paramref name="quiz"/> of the open grid by typing it, and goes back to the grid.</summary>
+    private static void SolveAndLeave(PlayFixture f, int quiz)
+    {
+        f.Gui.GridButtonListener(quiz);
+        f.Settle(0.5);
+        f.Tap("ABCD");
+        f.Settle();
+        while (!ReferenceEquals(f.Top, f.SO.GamePanel))
+        {
+            f.Back();
+        }
+
+        f.Back();
+    }
+
+    [Fact]
+    public void LeavingAnUnsolvedPosterStoresAndReportsTheProgress()
+    {
+        using var f = new PlayFixture(PlayFixture.Plain());
+        f.OpenPoster(3, 1);
+        f.Back();
+
+        Assert.Same(f.SO.GridPanel, f.Top);
+        Assert.All(f.SO.TopBarProgressText, t => Assert.Equal("0/16", f.Text(t)));
+        Assert.Contains(("Level progression", f.Text(f.SO.LevelLabel[3]), "0", 1L), f.Analytics.Hits);
+        Assert.Equal('0', f.Gui._LevelData[4]);
+    }
+
+    [Theory]
+    [InlineData("Normal", 3, 6, false)]
+    [InlineData("Normal", 3, 7, true)]
+    [InlineData("MultiGrid", 6, 15, true)]
+    public void NextLevelOpensAtHalfTheLevel(string mode, int row, int solvedBefore, bool opens)
+    {
+        using var f = new PlayFixture(PlayFixture.Plain());
+        f.StoreSolved(mode, row, solvedBefore);
+        f.Locks("111111100000000000");
+        f.OpenLevelList();
+        f.Gui.LevelButtonListener(row);
+        f.Settle(0.5);
+        f.Gui.GridButtonListener(solvedBefore + 1);
+        f.Settle(0.5);
+        f.Tap("ABCD");
+        f.Settle();
+        f.Back();
+
+        Assert.Equal(opens, ReferenceEquals(f.SO.UnlockPanel, f.Top));
+        Assert.Equal(opens ? '1' : '0', f.Gui._LevelData[row + 1]);
+        Assert.Equal(opens ? '1' : '0', f.Data.GetLevelState(f.Gui._Salt)[row + 1]);
+        Assert.Equal(solvedBefore + 1, f.Data.GetLevelProgress(mode, row));
+        if (opens)
+        {
+            Assert.Equal("unlock", f.Played[^1]);
+            f.Back();
+            f.Back();
+            f.Settle();
+            Assert.Equal("Tap to play", f.Text(f.SO.LevelInfo[row]));
+            Assert.False(f.SO.LevelProgressTopLock[row + 1].Active);
+        }
+    }
+
+    [Fact]
+    public void CompletingALevelPaysItsRewardOnce()
+    {
+        using var f = new PlayFixture(PlayFixture.Plain());
+        f.StoreSolved("Normal", 3, 15);
+        f.Locks("111110000000000000");
+        f.OpenLevelList();
+        f.Gui.LevelButtonListener(3);
+        f.Settle(0.5);
+        f.Gui.GridButtonListener(16);
+        f.Settle(0.5);
+        f.Tap("ABCD");
+        f.Settle();
+        int balance = f.Gui._HintBalance;
+        f.Back();
+
+        Assert.Same(f.SO.CompleteRewardPanel, f.Top);
+        Assert.Equal(balance + 3, f.Gui._HintBalance);
+        Assert.Equal('2', f.Gui._LevelData[3]);
+        f.Back();
+
+        f.Gui.GridButtonListener(16);
+        f.Settle(0.5);
+        f.Back();
+        Assert.Same(f.SO.GridPanel, f.Top);
+        Assert.Equal(balance + 3, f.Gui._HintBalance);
+    }
+
+    [Fact]
+    public void TheLastLevelOpensNothing()
+    {
+        using var f = new PlayFixture(PlayFixture.Plain());
+        f.StoreSolved("MultiGrid", 14, 20);
+        f.Locks("111111111111111000");
+        f.OpenLevelList();
+        f.Gui.LevelButtonListener(14);
+        f.Settle(0.5);
+        f.Gui.GridButtonListener(21);
+        f.Settle(0.5);
+        f.Back();
+
+        Assert.Same(f.SO.MultiGridPanel, f.Top);
+        Assert.Equal("111111111111111000", f.Gui._LevelData.ToString());
+        f.Back();
+        f.Settle();
+        Assert.Equal("Tap to play", f.Text(f.SO.LevelInfo[14]));
+        Assert.Equal("21/32", f.Text(f.SO.LevelProgressBottomText[14]));
+    }
+
+    [Fact]
+    public void FullWorldLevelShowsItsPanelOnEveryLeave()
+    {
+        using var f = new PlayFixture(PlayFixture.Plain());
+        f.StoreSolved("World", 2, 9);
+        f.OpenSubLevel(1, 2);
+        for (int i = 0; i < 2; i++)
+        {
+            f.Gui.GridButtonListener(3);
+            f.Settle(0.5);
+            f.Back();
+            Assert.Same(f.SO.CompletePanel, f.Top);
+            f.Back();
+        }
+
+        Assert.Contains(("Level progression", f.Text(f.SO.WLevelLabel[2]), "100", 1L), f.Analytics.Hits);
+    }
+
+    [Fact]
+    public void EveryThirdSolvePaysOneCoin()
+    {
+        using var f = new PlayFixture(PlayFixture.Plain());
+        f.OpenLevelList();
+        f.Gui.LevelButtonListener(3);
+        f.Settle(0.5);
+        int[] balances = new int[6];
+        for (int q = 1; q <= 6; q++)
+        {
+            f.Gui.GridButtonListener(q);
+            f.Settle(0.5);
+            f.Tap("ABCD");
+            f.Settle();
+            balances[q - 1] = f.Gui._HintBalance;
+            if (q % 3 == 0)
+            {
+                Assert.Same(f.SO.ThreeInARow, f.Top);
+                Assert.Equal("reward", f.Played.FindLast(s => s is "reward" or "correct"));
+                f.Back();
+            }
+
+            f.Back();
+        }
+
+        Assert.Equal([0, 0, 1, 1, 1, 2], balances);
+        Assert.Equal(2, f.Analytics.Hits.Count(h => h == ("Engagement", "3 in a row", "free hints", 1L)));
+    }
+
+    [Fact]
+    public void AchievementThresholdIsReadOneSolveLate()
+    {
+        using var f = new PlayFixture(PlayFixture.Plain());
+        f.StoreSolved("Normal", 3, 15);
+        f.OpenLevelList();
+        f.Gui.LevelButtonListener(3);
+        f.Settle(0.5);
+        SolveAndLeave(f, 16);
+        Assert.Empty(f.Games.Unlocked);
+        Assert.Equal(16, f.Data.GetGameProgress());
+        f.Back();
+
+        f.Gui.LevelButtonListener(1);
+        f.Settle();
+        f.Gui.SubLevelButtonListener(1);
+        f.Settle(0.5);
+        SolveAndLeave(f, 1);
+        Assert.Equal(["TVL-A01-u8jzPde0Ig"], f.Games.Unlocked);
+
+        SolveAndLeave(f, 2);
+        Assert.Single(f.Games.Unlocked);
+    }
+
+    [Fact]
+    public void SolveAsksForTheInterstitialASecondLater()
+    {
+        using var f = new PlayFixture(PlayFixture.Plain());
+        f.OpenPoster(3, 1);
+        f.Tap("ABCD");
+        f.Host.RunFor(0.5);
+        Assert.Equal(0, f.Ads.Requests);
+        f.Host.RunFor(0.6);
+        Assert.Equal(1, f.Ads.Requests);
+        Assert.Equal(2, Tavrel.Services.Advertis.Instance.ShowAd);
+    }
+}

@@ -1,0 +1,34 @@
+namespace Tavrel.Tests.Robustness;
+
+/// <summary>The kinds of input a random session sends, with their weights out of 1000.</summary>
+internal enum StormAction
+{
+    /// <summary>A click at the centre of a button that is enabled and shown.</summary>
+    ClickButton,
+
+    /// <summary>A click at a random point of the canvas.</summary>
+    ClickAnywhere,
+
+    /// <summary>A typed letter or digit.</summary>
+    Type,
+
+    /// <summary>The characters of the current poster's title, typed one a frame.</summary>
+    TypeAnswer,
+
+    Backspace,
+
+    /// <summary>The back key (Escape, the mouse's back button).</summary>
+    Back,
+
+    /// <summary>A drag or a wheel turn at a random point.</summary>
+    Scroll,
+
+    /// <summary>A few frames with no input.</summary>
+    Wait,
+
+    /// <summary>The game goes to the background for a few frames and comes back.</summary>
+    Pause,
+
+    /// <summary>The window is closed and the game started again on the same store.</summary>
+    Relaunch,
+}

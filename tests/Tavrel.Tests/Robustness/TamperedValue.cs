@@ -1,0 +1,56 @@
+using System.Security.Cryptography;
+using System.Text;
+using Tavrel.State;
+
+namespace Tavrel.Tests.Robustness;
+
+/// <summary>
+/// A save whose JSON is sound but one protected value is not what the game wrote, with where the
+/// game must meet it and which errors reading it may raise there.
+/// </summary>
+internal sealed record TamperedValue(string Name, Func<byte[]> Save, GameVisit Visit, string Handler, string[] Errors)
+{
+    private static readonly string Password = GameLaunch.Settings.PreferencePassword;
+
+    /// <summary>Every case, by name.</summary>
+    public static readonly IReadOnlyDictionary<string, TamperedValue> All = new[]
+    {
+        Case("balance that is no Base64", "HintBalance", () => "%%% not base64 %%%", GameVisit.Start, "creation step of MainGui", "FormatException"),
+        Case("balance of random blocks", "HintBalance", () => Blocks(32), GameVisit.Start, "creation step of MainGui", "CryptographicException"),
+        Case("balance under another key", "HintBalance", () => OtherKey("25"), GameVisit.Start, "creation step of MainGui", "CryptographicException"),
+        Case("balance that is no number", "HintBalance", () => Encrypt("lots"), GameVisit.Start, "creation step of MainGui", "FormatException"),
+        Case("balance too large for a number", "HintBalance", () => Encrypt("99999999999"), GameVisit.Start, "creation step of MainGui", "OverflowException"),
+        Case("balance of no text", "HintBalance", () => Encrypt(""), GameVisit.Start, "creation step of MainGui", "FormatException"),
+        Case("balance of a partial block", "HintBalance", () => Convert.ToBase64String(new byte[20]), GameVisit.Start, "creation step of MainGui", "CryptographicException"),
+        Case("lock string that is no Base64", "LevelLockState", () => "@@@@", GameVisit.Start, "first-frame step of MainGui", "FormatException"),
+        Case("lock string under another key", "LevelLockState", () => OtherKey("111111111111111111"), GameVisit.Start, "first-frame step of MainGui", "CryptographicException"),
+        Case("lock string of random blocks", "LevelLockState", () => Blocks(48), GameVisit.Start, "first-frame step of MainGui", "CryptographicException"),
+        Case("lock string too short", "LevelLockState", () => Encrypt("11"), GameVisit.LevelMap, "routine of MainGui", "IndexOutOfRangeException", "ArgumentOutOfRangeException"),
+        Case("solve string that is no Base64", "QuizSolveState_L3", () => "QuizSolveState", GameVisit.Level3Grid, "click handler of ButtonComponent", "FormatException"),
+        Case("hint string under another key", "HintUsedState_L3", () => OtherKey("00000000000000000"), GameVisit.Level3Grid, "click handler of ButtonComponent", "CryptographicException"),
+        Case("World solve string of random blocks", "QuizSolveState_WL1", () => Blocks(16), GameVisit.World1Grid, "click handler of ButtonComponent", "CryptographicException"),
+    }.ToDictionary(c => c.Name, StringComparer.Ordinal);
+
+    public override string ToString() => Name;
+
+    private static TamperedValue Case(string name, string key, Func<string> value, GameVisit visit, string handler, params string[] errors) =>
+        new(name, () => RealSave.WithString(key, value()), visit, handler, errors);
+
+    private static string Encrypt(string text) => new EnDec(GameLaunch.Settings.SaltBytes).Encrypt(text, Password);
+
+    /// <summary>A value encrypted under the data-file key in place of the preference password, with a fixed prefix so that the case never changes.</summary>
+    private static string OtherKey(string text)
+    {
+        byte[] plain = [1, 2, 3, 4, .. Encoding.UTF8.GetBytes(text)];
+        byte[] key = SHA256.HashData(Encoding.UTF8.GetBytes(GameLaunch.Settings.DataFileKey));
+        return Convert.ToBase64String(new EnDec(GameLaunch.Settings.SaltBytes).AES_Encrypt(plain, key));
+    }
+
+    /// <summary>Whole cipher blocks of fixed pseudo-random bytes.</summary>
+    private static string Blocks(int length)
+    {
+        byte[] bytes = new byte[length];
+        new Random(length).NextBytes(bytes);
+        return Convert.ToBase64String(bytes);
+    }
+}
