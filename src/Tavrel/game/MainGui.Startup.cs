@@ -44,6 +44,7 @@ public sealed partial class MainGui
             throw;
         }
 
+        _ShowLevelNames();
         _InputToBeFilled = new bool[39];
         _LevelData = new StringBuilder();
         _QuizData = new StringBuilder();
@@ -281,5 +282,40 @@ public sealed partial class MainGui
         SO.ConfirmText!.Text!.Text = "Exit Game ?";
         Nav.VerticalTransitionForward(SO.ConfirmPanel!);
         _ValidateConfirm = "exit";
+    }
+
+    /// <summary>
+    /// Writes the catalogue's level names into the level lists' labels (the grid headers copy them).
+    /// A content without a name for a level keeps the scene's label.
+    /// </summary>
+    private void _ShowLevelNames()
+    {
+        for (int level = 1; level <= 9; level++)
+        {
+            SetLabel(SO.WLevelLabel, level, "World");
+            SetLabel(SO.BLevelLabel, level, "Bonus");
+        }
+
+        for (int level = 3; level <= 14; level++)
+        {
+            SetLabel(SO.LevelLabel, level, GameData.IsMultiGridNumber(level) ? "MultiGrid" : "Normal");
+        }
+
+        void SetLabel(List<UiNode> labels, int index, string family)
+        {
+            if (index >= labels.Count || labels[index].Text is not { } text)
+            {
+                return;
+            }
+
+            try
+            {
+                text.Text = _Data!.GetLevelName(family, index).ToUpperInvariant();
+            }
+            catch (ContentException)
+            {
+                // The scene's own label stays.
+            }
+        }
     }
 }
