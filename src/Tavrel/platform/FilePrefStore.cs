@@ -69,11 +69,24 @@ public sealed class FilePrefStore : MemoryPrefStore
         }
         catch (Exception e) when (e is JsonException or IOException or NotSupportedException or ArgumentException)
         {
-            string aside = FilePath + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture);
+            string aside = AsidePath();
             File.Move(FilePath, aside);
             SetAsidePath = aside;
             _log?.Error($"saved preferences could not be read ({e.GetType().Name}: {e.Message}); kept aside as {Path.GetFileName(aside)}");
             Load([], []);
         }
+    }
+
+    /// <summary>A name beside the file for keeping it aside, stamped with the time and never one already taken.</summary>
+    private string AsidePath()
+    {
+        string stamped = FilePath + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        string aside = stamped;
+        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
+        {
+            aside = stamped + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        return aside;
     }
 }

@@ -106,13 +106,13 @@ internal static class BuildingMotifs
     public static void Bridge(MotifPen p, PosterRandom r)
     {
         float deck = r.Range(0.3f, 0.4f);
-        p.Rect(-1f, deck + 0.2f, 2f, 0.95f - deck - 0.2f, MotifTone.Shade);
+        LandMotifs.Sea(p, deck + 0.2f, MotifTone.Shade);
         for (int i = 0; i < 6; i++)
         {
             float y = deck + 0.3f + (i * 0.07f);
             if (y < 0.93f)
             {
-                p.Faded(0.4f).Line(r.Range(-0.9f, 0.3f), y, r.Range(0.4f, 0.9f), y, 0.015f, MotifTone.Light);
+                p.Faded(0.4f).Line(r.Range(-0.7f, 0.3f), y, r.Range(0.4f, 0.7f), y, 0.015f, MotifTone.Light);
             }
         }
 

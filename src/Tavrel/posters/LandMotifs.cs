@@ -30,42 +30,43 @@ internal static class LandMotifs
 
     public static void Wave(MotifPen p, PosterRandom r)
     {
-        p.Rect(-1f, 0.55f, 2f, 0.4f, MotifTone.Shade);
-        float lift = r.Range(-0.08f, 0.08f);
-        var body = MotifPath.Start(-1f, 0.95f).To(-1f, 0.35f)
-            .Curve(-0.7f, 0.05f + lift, -0.35f, -0.35f + lift)
-            .Curve(-0.05f, -0.8f + lift, 0.35f, -0.72f + lift)
-            .Curve(0.7f, -0.62f + lift, 0.74f, -0.3f + lift)
-            .Curve(0.72f, -0.04f + lift, 0.46f, -0.06f + lift)
-            .Curve(0.26f, -0.08f + lift, 0.3f, -0.28f + lift)
-            .Curve(0.08f, -0.22f + lift, 0.05f, 0.1f)
-            .Curve(0.1f, 0.5f, 0.55f, 0.55f).To(1f, 0.55f).To(1f, 0.95f);
-        p.Fill(body, MotifTone.Ink);
-        p.Faded(0.55f).Band(-0.2f, 0.35f, 0.62f, 0.55f, 0.56f, 0.5f, 200f, 290f, MotifTone.Light);
-        p.Faded(0.4f).Band(-0.35f, 0.5f, 0.5f, 0.42f, 0.45f, 0.38f, 200f, 280f, MotifTone.Light);
-        float[] claws = [0.3f, 0.42f, 0.53f, 0.62f, 0.69f, 0.73f];
-        for (int i = 0; i < claws.Length; i++)
+        // A swell rising from the left whose crest curls over a hollow and throws its lip forward.
+        float lift = r.Range(-0.06f, 0.06f);
+        const float Cx = 0.3f;
+        float cy = -0.25f + lift;
+        p.Fill(MotifPath.Start(0.1f, 0.95f).Curve(0.55f, 0.55f, 1f, 0.68f).To(1f, 0.95f), MotifTone.Shade);
+        p.Fill(MotifPath.Start(-1f, 0.95f).Curve(-0.8f, 0.1f + lift, Cx - 0.55f, cy).To(Cx - 0.3f, cy)
+            .Curve(-0.05f, 0.45f, 0.45f, 0.95f), MotifTone.Ink);
+        p.Band(Cx, cy, 0.55f, 0.55f, 0.3f, 0.3f, 180f, 395f, MotifTone.Ink);
+        p.Circle(Cx + (MathF.Cos(0.61f) * 0.425f), cy + (MathF.Sin(0.61f) * 0.425f), 0.125f, MotifTone.Ink);
+        for (int i = 0; i < 8; i++)
         {
-            float x = claws[i];
-            float y = -0.74f + (i * i * 0.028f) + lift;
-            p.Circle(x, y, 0.05f + (i * 0.004f), MotifTone.Light);
+            float a = (270f + (i * 16f)) * MathF.PI / 180f;
+            float rad = 0.55f + (i % 2 == 0 ? 0.03f : 0f);
+            p.Circle(Cx + (MathF.Cos(a) * rad), cy + (MathF.Sin(a) * rad), 0.04f + (i * 0.006f), MotifTone.Light);
         }
 
-        for (int i = 0; i < 4; i++)
+        p.Faded(0.5f).Band(Cx, cy, 0.45f, 0.45f, 0.41f, 0.41f, 190f, 330f, MotifTone.Light);
+        p.Faded(0.35f).Band(-0.3f, 0.95f, 0.75f, 0.9f, 0.7f, 0.85f, 205f, 265f, MotifTone.Light);
+        p.Faded(0.35f).Band(-0.3f, 0.95f, 0.55f, 0.6f, 0.5f, 0.56f, 210f, 262f, MotifTone.Light);
+        for (int i = 0; i < 6; i++)
         {
-            float x = r.Range(0.55f, 0.9f);
-            p.Faded(0.5f).Line(x - 0.12f, 0.68f + (i * 0.07f), x + 0.08f, 0.68f + (i * 0.07f), 0.02f, MotifTone.Light);
+            p.Faded(0.7f).Circle(Cx + 0.45f + r.Range(-0.05f, 0.15f), cy + 0.32f + r.Range(0f, 0.22f), r.Range(0.015f, 0.03f), MotifTone.Light);
         }
     }
+
+    /// <summary>Water from <paramref name="top"/> down to the ground line, its ends tapering away.</summary>
+    internal static void Sea(MotifPen p, float top, MotifTone tone) =>
+        p.Fill(MotifPath.Start(-1f, 0.95f).Curve(-0.92f, top, -0.62f, top).To(0.62f, top).Curve(0.92f, top, 1f, 0.95f), tone);
 
     public static void SharkFin(MotifPen p, PosterRandom r)
     {
         float tip = r.Range(0.1f, 0.35f);
         p.Fill(MotifPath.Start(-0.5f, 0.45f).Curve(-0.2f, -0.1f, tip, -0.8f).Curve(0.12f, -0.2f, 0.42f, 0.45f), MotifTone.Ink);
-        p.Rect(-1f, 0.38f, 2f, 0.57f, MotifTone.Shade);
-        for (int i = 0; i < 13; i++)
+        Sea(p, 0.4f, MotifTone.Shade);
+        for (int i = 0; i < 9; i++)
         {
-            p.Circle(-0.96f + (i * 0.16f), 0.4f, 0.07f, MotifTone.Shade);
+            p.Circle(-0.64f + (i * 0.16f), 0.41f, 0.07f, MotifTone.Shade);
         }
 
         p.Faded(0.6f).Band(0f, 0.42f, 0.7f, 0.14f, 0.64f, 0.1f, 0f, 180f, MotifTone.Light);

@@ -12,7 +12,7 @@ internal static class MinimalLayout
         PosterRandom r = s.Random;
         Rgba field = r.Chance(0.5f) ? p.Top : p.Middle;
         c.Rect(0f, 0f, PosterSpace.Width, PosterSpace.Height, field);
-        float half = r.Range(96f, 118f);
+        float half = r.Range(112f, 130f);
         float cx = r.Pick(Columns);
         float cy = r.Range(250f, 285f);
         s.Motif(cx, cy, half, MotifInks.From(p) with { Hole = field });

@@ -70,7 +70,16 @@ public static class MotifBook
     /// <summary>Motifs that are a light in the sky themselves, so a layout adds no sun or moon behind them.</summary>
     private static readonly HashSet<string> Celestial = new(StringComparer.Ordinal) { "sun", "moon", "planet", "star" };
 
+    /// <summary>The hue a motif's accent has in life (fire is warm, hearts are red), for motifs that have one.</summary>
+    private static readonly Dictionary<string, float> Natural = new(StringComparer.Ordinal)
+    {
+        ["flame"] = 24f, ["sun"] = 40f, ["lantern"] = 38f, ["lightning"] = 50f, ["heart"] = 352f, ["rose"] = 350f,
+        ["crown"] = 44f, ["ring"] = 44f, ["star"] = 46f, ["boxing-glove"] = 356f,
+    };
+
     public static IReadOnlyCollection<string> Names => Motifs.Keys;
+
+    public static float? NaturalHue(string motif) => Natural.TryGetValue(motif, out float hue) ? hue : null;
 
     public static bool Knows(string motif) => Motifs.ContainsKey(motif);
 

@@ -48,8 +48,11 @@ public static class PaletteBook
 
     public static bool KnowsMood(string mood) => Moods.ContainsKey(mood);
 
-    /// <summary>The palette of a poster; an unknown genre takes a hue from <paramref name="r"/>, an unknown mood a neutral tone.</summary>
-    public static PosterPalette For(string genre, string mood, PosterRandom r)
+    /// <summary>
+    /// The palette of a poster; an unknown genre takes a hue from <paramref name="r"/>, an unknown mood a
+    /// neutral tone. An <paramref name="accentHue"/> fixes the accent's hue (flames stay warm).
+    /// </summary>
+    public static PosterPalette For(string genre, string mood, PosterRandom r, float? accentHue = null)
     {
         (float hue, float sat) = Genres.TryGetValue(genre, out var g) ? g : (r.Range(0f, 360f), 0.5f);
         MoodTone m = Moods.TryGetValue(mood, out MoodTone? tone) ? tone : Neutral;
@@ -84,6 +87,11 @@ public static class PaletteBook
         if (genre == "horror" && mood != "bright")
         {
             accent = Hsl.Colour(r.Range(352f, 362f), 0.85f, 0.45f);
+        }
+
+        if (accentHue is { } natural)
+        {
+            accent = Hsl.Colour(natural + r.Range(-6f, 6f), 0.88f, darkField ? 0.56f : 0.5f);
         }
 
         var palette = new PosterPalette(top, bottom, ground, ink, shade, light, accent, Rgba.White, Rgba.White);

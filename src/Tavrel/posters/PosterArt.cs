@@ -26,7 +26,7 @@ public static class PosterArt
     private static PosterSketch Sketch(PosterDesign design)
     {
         (PosterLayout layout, TextPlan plan, PosterRandom root, ulong seed) = Choose(design);
-        PosterPalette palette = PaletteBook.For(design.Genre, design.Mood, root.Fork("palette"));
+        PosterPalette palette = PaletteBook.For(design.Genre, design.Mood, root.Fork("palette"), MotifBook.NaturalHue(design.Motif));
         var sketch = new PosterSketch(design, palette, root.Fork("compose"), seed ^ PosterHash.Of("motif"), plan);
         switch (layout)
         {

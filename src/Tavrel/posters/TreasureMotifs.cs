@@ -94,7 +94,6 @@ internal static class TreasureMotifs
         {
             p.Rect(-0.07f, -0.72f, 0.14f, 0.1f);
             p.Ring(0f, -0.84f, 0.06f, 0.12f);
-            p.Faded(0.6f).Line(0.08f, -0.88f, 0.6f, -0.96f, 0.025f, MotifTone.Shade);
         }
 
         c.Ring(0f, 0f, 0.8f, 0.94f);

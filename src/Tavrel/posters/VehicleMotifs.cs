@@ -5,7 +5,7 @@ internal static class VehicleMotifs
 {
     public static void Ship(MotifPen p, PosterRandom r)
     {
-        p.Rect(-1f, 0.58f, 2f, 0.37f, MotifTone.Shade);
+        LandMotifs.Sea(p, 0.58f, MotifTone.Shade);
         float[] masts = r.Chance(0.5f) ? [-0.35f, 0.3f] : [-0.45f, 0.05f, 0.5f];
         p.Line(0.6f, 0.2f, 0.98f, -0.1f, 0.025f);
         foreach (float mx in masts)
@@ -34,7 +34,7 @@ internal static class VehicleMotifs
         for (int i = 0; i < 5; i++)
         {
             float y = 0.7f + (i * 0.05f);
-            p.Faded(0.45f).Line(r.Range(-0.95f, -0.2f), y, r.Range(0.2f, 0.95f), y, 0.015f, MotifTone.Light);
+            p.Faded(0.45f).Line(r.Range(-0.7f, -0.2f), y, r.Range(0.2f, 0.7f), y, 0.015f, MotifTone.Light);
         }
     }
 

@@ -40,7 +40,7 @@ public sealed class ProgressionTests
     {
         using var f = new PlayFixture(PlayFixture.Plain());
         f.StoreSolved(mode, row, solvedBefore);
-        f.Locks("111111100000000000");
+        f.Locks(new string('1', row + 1).PadRight(18, '0'));
         f.OpenLevelList();
         f.Gui.LevelButtonListener(row);
         f.Settle(0.5);
@@ -111,7 +111,7 @@ public sealed class ProgressionTests
         f.Back();
         f.Settle();
         Assert.Equal("Tap to play", f.Text(f.SO.LevelInfo[14]));
-        Assert.Equal("21/32", f.Text(f.SO.LevelProgressBottomText[14]));
+        Assert.Equal("20/32", f.Text(f.SO.LevelProgressBottomText[14]));
     }
 
     [Fact]

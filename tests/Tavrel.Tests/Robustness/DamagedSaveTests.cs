@@ -21,7 +21,7 @@ public sealed class DamagedSaveTests(ITestOutputHelper output)
     public void Every_truncation_of_a_save_is_kept_aside_and_the_game_starts_fresh()
     {
         byte[] save = RealSave.Bytes;
-        using var folder = new ScratchFolder();
+        using var folder = new ScratchFolder(inMemory: true);
         string path = folder.File("prefs.json");
         int games = 0;
         int sampleEvery = Math.Max(1, save.Length / 25);
@@ -47,7 +47,7 @@ public sealed class DamagedSaveTests(ITestOutputHelper output)
     {
         byte[] save = RealSave.Bytes;
         int keys = Keys(save);
-        using var folder = new ScratchFolder();
+        using var folder = new ScratchFolder(inMemory: true);
         string path = folder.File("prefs.json");
         var rng = new Random(20260314);
         int aside = 0;
