@@ -28,7 +28,7 @@ public sealed class DesktopNotifications(string folder, IClock clock, ILog log)
                 {
                     opened();
                 }
-            });
+            }, captureOutput: true);
             if (!started)
             {
                 failed();

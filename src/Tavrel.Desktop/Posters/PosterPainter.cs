@@ -5,9 +5,11 @@ using Tavrel.Posters;
 namespace Tavrel.Desktop.Posters;
 
 /// <summary>
-/// Paints a poster's operations into a texture: drawn at twice the final size into one render texture,
-/// filtered down into a second (smooth edges without multisampling), then read back into an image,
-/// so what the cache holds is an ordinary texture. Must not be called between BeginDrawing and EndDrawing.
+/// Paints a poster's operations into a texture: drawn at twice the final size into a render texture,
+/// then filtered down (smooth edges without multisampling) straight into a new texture of the final
+/// size, attached for the moment to a framebuffer kept for the purpose. The result is an ordinary
+/// texture the cache can free with UnloadTexture, made without reading pixels back from the GPU.
+/// Must not be called between BeginDrawing and EndDrawing.
 /// </summary>
 public sealed class PosterPainter(DesktopFonts fonts, int width = PosterPainter.DefaultWidth) : IDisposable
 {
@@ -22,6 +24,7 @@ public sealed class PosterPainter(DesktopFonts fonts, int width = PosterPainter.
     private readonly PosterOpDrawer _drawer = new(fonts);
     private RenderTexture2D _large;
     private RenderTexture2D _small;
+    private uint _target;
     private bool _ready;
 
     public int Width { get; } = width;
@@ -29,21 +32,31 @@ public sealed class PosterPainter(DesktopFonts fonts, int width = PosterPainter.
     public int Height => (int)MathF.Round(Width * PosterSpace.Height / PosterSpace.Width);
 
     /// <summary>The poster as a texture with mipmaps; null when the graphics context could not make one.</summary>
-    public Texture2D? Paint(IReadOnlyList<PosterOp> ops)
+    public unsafe Texture2D? Paint(IReadOnlyList<PosterOp> ops)
     {
-        if (Render(ops) is not { } image)
+        if (!EnsureTargets())
         {
             return null;
         }
 
-        Texture2D texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        if (!Raylib.IsTextureValid(texture))
+        DrawLarge(ops);
+        uint id = Rlgl.LoadTexture(null, Width, Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        var texture = new Texture2D { Id = id, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Rlgl.FramebufferAttach(_target, id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (id == 0 || !Rlgl.FramebufferComplete(_target))
         {
+            Rlgl.UnloadTexture(id);
             return null;
         }
 
-        Raylib.GenTextureMipmaps(ref texture);
+        // Drawn without the usual flip: a render texture holds its picture bottom row first, and this
+        // one is meant to be sampled like a texture loaded from a file, top row first.
+        var target = new RenderTexture2D { Id = _target, Texture = texture };
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Color.Black);
+        Raylib.DrawTexturePro(_large.Texture, new Rectangle(0, 0, _large.Texture.Width, _large.Texture.Height), new Rectangle(0, 0, Width, Height), Vector2.Zero, 0f, Color.White);
+        Raylib.EndTextureMode();
+        if (Environment.GetEnvironmentVariable("NOMIP") is null) Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
     }
@@ -56,23 +69,7 @@ public sealed class PosterPainter(DesktopFonts fonts, int width = PosterPainter.
             return null;
         }
 
-        float k = Width * Supersample / PosterSpace.Width;
-        Raylib.BeginTextureMode(_large);
-        Raylib.ClearBackground(Color.Black);
-        Rlgl.DisableBackfaceCulling();
-
-        // Colours blend as usual, but the poster itself stays opaque where translucent shapes overlap.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        foreach (PosterOp op in ops)
-        {
-            _drawer.Draw(op, k);
-        }
-
-        Raylib.EndBlendMode();
-        Rlgl.EnableBackfaceCulling();
-        Raylib.EndTextureMode();
-
+        DrawLarge(ops);
         Raylib.BeginTextureMode(_small);
         Raylib.ClearBackground(Color.Black);
         var source = new Rectangle(0, 0, _large.Texture.Width, -_large.Texture.Height);
@@ -90,8 +87,29 @@ public sealed class PosterPainter(DesktopFonts fonts, int width = PosterPainter.
         {
             Raylib.UnloadRenderTexture(_large);
             Raylib.UnloadRenderTexture(_small);
+            Rlgl.UnloadFramebuffer(_target);
             _ready = false;
         }
+    }
+
+    private void DrawLarge(IReadOnlyList<PosterOp> ops)
+    {
+        float k = Width * Supersample / PosterSpace.Width;
+        Raylib.BeginTextureMode(_large);
+        Raylib.ClearBackground(Color.Black);
+        Rlgl.DisableBackfaceCulling();
+
+        // Colours blend as usual, but the poster itself stays opaque where translucent shapes overlap.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        foreach (PosterOp op in ops)
+        {
+            _drawer.Draw(op, k);
+        }
+
+        Raylib.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndTextureMode();
     }
 
     private bool EnsureTargets()
@@ -103,10 +121,12 @@ public sealed class PosterPainter(DesktopFonts fonts, int width = PosterPainter.
 
         _large = Raylib.LoadRenderTexture(Width * Supersample, Height * Supersample);
         _small = Raylib.LoadRenderTexture(Width, Height);
-        if (!Raylib.IsRenderTextureValid(_large) || !Raylib.IsRenderTextureValid(_small))
+        _target = Rlgl.LoadFramebuffer();
+        if (!Raylib.IsRenderTextureValid(_large) || !Raylib.IsRenderTextureValid(_small) || _target == 0)
         {
             Raylib.UnloadRenderTexture(_large);
             Raylib.UnloadRenderTexture(_small);
+            Rlgl.UnloadFramebuffer(_target);
             return false;
         }
 

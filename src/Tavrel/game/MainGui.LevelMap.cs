@@ -203,11 +203,13 @@ public sealed partial class MainGui
         if (level is 1 or 2)
         {
             _ToggleFamily(level, clips);
+            _LoadLevelStrings();
             Bridge.Instance.LevelMode = _LevelMode;
             return;
         }
 
         _LevelMode = RowFamily(level);
+        _LoadLevelStrings();
         if (_bonusPanelExpanded)
         {
             _bonusPanelExpanded = false;
@@ -274,9 +276,17 @@ public sealed partial class MainGui
         }
     }
 
+    /// <summary>A World or Bonus tile: opens that level of the family whose sub-list is open.</summary>
     public void SubLevelButtonListener(int level)
     {
-        if (_UIUpdateInProgress)
+        // A tile of a sub-list that is closing (or closed) opens nothing: the family is no longer its own.
+        bool open = _LevelMode switch
+        {
+            "World" => _worldPanelExpanded,
+            "Bonus" => _bonusPanelExpanded,
+            _ => false,
+        };
+        if (_UIUpdateInProgress || !open)
         {
             return;
         }
@@ -284,7 +294,18 @@ public sealed partial class MainGui
         Sound(0);
         _CurrentLevel = level;
         Bridge.Instance.CurrentLevel = level;
+        _LoadLevelStrings();
         _BuildGridScreen(level);
+    }
+
+    /// <summary>
+    /// Loads the solve and hint strings of the current level and family, so that a save never
+    /// writes one level's strings under another level's keys.
+    /// </summary>
+    private void _LoadLevelStrings()
+    {
+        _HintData = Data.GetHintState(_CurrentLevel, _LevelMode, _Salt);
+        _QuizData = Data.GetQuizState(_CurrentLevel, _LevelMode, _Salt);
     }
 
     public void WorldLevelButtonListener(int level)

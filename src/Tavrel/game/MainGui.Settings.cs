@@ -73,6 +73,10 @@ public sealed partial class MainGui
 
         Sound(0);
         Nav.ActivatePanel(SO.LevelPanel!);
+
+        // A reset from the home screen shows the level list: it takes its place on the panel stack,
+        // so that back leaves it instead of asking to exit from under it.
+        Nav.AddPanelInList(SO.LevelPanel!);
         string tutorial = Prefs.GetString("tutorial");
         var siblings = _SiblingRows().Select(r => (r.Key, Value: Prefs.GetString(r.Key))).ToArray();
         Prefs.DeleteAll();

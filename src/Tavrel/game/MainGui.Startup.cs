@@ -24,6 +24,9 @@ public sealed partial class MainGui
         Services.HitAnalytics.StartTracking();
         Services.Display.KeepAwake();
         _HintBalance = Data.GetScore(_Salt);
+
+        // Show the stored balance from the first frame, not only once the play button rewrites it.
+        _UpdateCoins(_HintBalance);
         Nav.AddPanelInList(SO.MainPanel!);
     }
 
@@ -139,6 +142,7 @@ public sealed partial class MainGui
     /// <summary>Saves the balance, the current level's solve and hint strings and the lock string.</summary>
     private void _SaveAll()
     {
+        _PayPendingSocialCoins();
         Data.SetScore(_HintBalance, _Salt);
         Data.SetQuizState(_CurrentLevel, _QuizData, _LevelMode, _Salt);
         Data.SetHintState(_CurrentLevel, _HintData, _LevelMode, _Salt);

@@ -14,17 +14,20 @@ public static class ExternalCommand
         TryStart(program, arguments, log, onExit: null);
 
     /// <summary>
-    /// Starts the program; <paramref name="onExit"/> receives its exit code and standard output when it
-    /// ends, on a worker thread. False (and a log line) when it could not be started.
+    /// Starts the program; <paramref name="onExit"/> receives its exit code, and its standard output
+    /// when <paramref name="captureOutput"/> is set, once it ends, on a worker thread. Output is only
+    /// captured for helpers that leave nothing running behind them (an opened browser would hold the
+    /// pipe open). False (and a log line) when it could not be started.
     /// </summary>
-    public static bool TryStart(string program, IEnumerable<string> arguments, ILog log, Action<int, string>? onExit)
+    public static bool TryStart(string program, IEnumerable<string> arguments, ILog log, Action<int, string>? onExit, bool captureOutput = false)
     {
+        bool capture = onExit is not null && captureOutput;
         var info = new ProcessStartInfo(program)
         {
             UseShellExecute = false,
             RedirectStandardInput = false,
-            RedirectStandardOutput = onExit is not null,
-            RedirectStandardError = onExit is not null,
+            RedirectStandardOutput = capture,
+            RedirectStandardError = capture,
             CreateNoWindow = true,
         };
         foreach (string a in arguments)
@@ -59,10 +62,15 @@ public static class ExternalCommand
         {
             using (process)
             {
-                Task<string> stderr = process.StandardError.ReadToEndAsync();
-                string stdout = process.StandardOutput.ReadToEnd();
+                string stdout = "";
+                if (capture)
+                {
+                    Task<string> stderr = process.StandardError.ReadToEndAsync();
+                    stdout = process.StandardOutput.ReadToEnd();
+                    _ = stderr.Result;
+                }
+
                 process.WaitForExit();
-                _ = stderr.Result;
                 onExit(process.ExitCode, stdout);
             }
         });

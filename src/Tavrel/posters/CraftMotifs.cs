@@ -100,7 +100,7 @@ internal static class CraftMotifs
     {
         if (r.Chance(0.5f))
         {
-            p.Glow(0f, -0.45f, 0.6f, MotifTone.Accent, 0.6f);
+            p.Glow(0f, -0.4f, 0.58f, MotifTone.Accent, 0.6f);
             for (int i = 0; i < 5; i++)
             {
                 p.Star(r.Range(-0.6f, 0.6f), r.Range(-0.9f, -0.45f), r.Range(0.04f, 0.08f), 0.02f, 4, 0f, MotifTone.Accent);

@@ -20,7 +20,7 @@ internal static class HorizonLayout
             float radius = r.Range(78f, 118f);
             float dx = r.Range(radius, PosterSpace.Width - radius);
             float dy = horizon - r.Range(30f, 110f);
-            c.Glow(dx, dy, MathF.Min(radius * 1.7f, dy), disc.WithAlpha(90));
+            c.Glow(dx, dy, MathF.Min(MathF.Min(radius * 1.7f, dy), MathF.Min(dx, PosterSpace.Width - dx)), disc.WithAlpha(90));
             c.Circle(dx, dy, radius, disc);
             if (r.Chance(0.45f))
             {

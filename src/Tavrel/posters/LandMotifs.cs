@@ -22,7 +22,7 @@ internal static class LandMotifs
         {
             for (int i = 0; i < 4; i++)
             {
-                float x = -0.9f + (i * 0.22f) + r.Range(-0.03f, 0.03f);
+                float x = -0.84f + (i * 0.22f) + r.Range(-0.03f, 0.03f);
                 PineTree(p, x, 0.95f, r.Range(0.22f, 0.34f), MotifTone.Shade);
             }
         }
@@ -154,7 +154,7 @@ internal static class LandMotifs
 
     public static void Flame(MotifPen p, PosterRandom r)
     {
-        p.Glow(0f, 0.15f, 0.95f, MotifTone.Accent, 0.5f);
+        p.Glow(0f, 0.1f, 0.88f, MotifTone.Accent, 0.5f);
         bool camp = r.Chance(0.4f);
         MotifPen f = camp ? p.Scaled(0.85f, 0f, -0.1f) : p;
         float lean = r.Range(-0.12f, 0.12f);

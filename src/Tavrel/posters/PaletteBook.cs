@@ -73,28 +73,30 @@ public static class PaletteBook
             _ => hue + r.Range(-40f, 40f),
         };
         float inkSat = Math.Clamp(sat * r.Range(0.5f, 1.1f), 0f, 0.9f);
-        Rgba ink = Contrasting(inkHue, inkSat, m.InkLight, middle);
+        Rgba ink = Contrasting(inkHue, inkSat, m.InkLight, middle, 0.38f);
         Rgba shade = ink.Mix(middle, 0.38f);
         Rgba light = darkField ? Hsl.Colour(hue, 0.35f, 0.93f) : Hsl.Colour(hue, 0.3f, 0.97f);
 
-        Rgba accent = mood switch
+        (float ah, float @as, float al) = mood switch
         {
-            "tense" => Hsl.Colour(r.Range(350f, 362f), 0.85f, 0.5f),
-            "epic" => Hsl.Colour(r.Range(36f, 46f), 0.85f, 0.56f),
-            "retro" => Hsl.Colour(r.Pick(RetroAccents), 0.7f, 0.5f),
-            _ => Hsl.Colour(hue + r.Pick(AccentTurns), MathF.Max(sat, 0.65f), darkField ? 0.6f : 0.48f),
+            "tense" => (r.Range(350f, 362f), 0.85f, 0.5f),
+            "epic" => (r.Range(36f, 46f), 0.85f, 0.56f),
+            "retro" => (r.Pick(RetroAccents), 0.7f, 0.5f),
+            _ => (hue + r.Pick(AccentTurns), MathF.Max(sat, 0.65f), darkField ? 0.6f : 0.48f),
         };
         if (genre == "horror" && mood != "bright")
         {
-            accent = Hsl.Colour(r.Range(352f, 362f), 0.85f, 0.45f);
+            (ah, @as, al) = (r.Range(352f, 362f), 0.85f, 0.45f);
         }
 
         if (accentHue is { } natural)
         {
-            accent = Hsl.Colour(natural + r.Range(-6f, 6f), 0.88f, darkField ? 0.56f : 0.5f);
+            (ah, @as, al) = (natural + r.Range(-6f, 6f), 0.88f, darkField ? 0.56f : 0.5f);
         }
 
-        var palette = new PosterPalette(top, bottom, ground, ink, shade, light, accent, Rgba.White, Rgba.White);
+        Rgba accent = Contrasting(ah, @as, al, middle, 0.2f);
+        Rgba second = Hsl.Colour(hue + r.Range(150f, 210f), MathF.Min(sat, 0.6f), darkField ? r.Range(0.16f, 0.26f) : r.Range(0.3f, 0.42f));
+        var palette = new PosterPalette(top, bottom, ground, ink, shade, light, accent, Rgba.White, Rgba.White, second);
         (Rgba text, Rgba soft) = palette.TextOn(middle);
         return palette with { Text = text, TextSoft = soft };
     }
@@ -103,17 +105,34 @@ public static class PaletteBook
 
     private static readonly float[] RetroAccents = [12f, 24f, 170f, 185f, 350f];
 
-    /// <summary>An ink at the wanted lightness, moved until it stands out from the field.</summary>
-    private static Rgba Contrasting(float hue, float sat, float light, Rgba field)
+    /// <summary>
+    /// The colour nearest the wanted lightness whose lightness differs from the field's by at least
+    /// <paramref name="apart"/> (the most distant one when none does).
+    /// </summary>
+    private static Rgba Contrasting(float hue, float sat, float light, Rgba field, float apart)
     {
         float fieldLuma = Hsl.Luma(field);
-        Rgba ink = Hsl.Colour(hue, sat, light);
-        for (int i = 0; i < 8 && MathF.Abs(Hsl.Luma(ink) - fieldLuma) < 0.38f; i++)
+        Rgba best = Hsl.Colour(hue, sat, light);
+        float bestGap = MathF.Abs(Hsl.Luma(best) - fieldLuma);
+        for (int k = 1; k <= 48 && bestGap < apart; k++)
         {
-            light += fieldLuma < 0.5f ? 0.06f : -0.06f;
-            ink = Hsl.Colour(hue, sat, light);
+            float l = light + ((k % 2 == 0 ? 1f : -1f) * ((k + 1) / 2) * 0.04f);
+            if (l is < 0.02f or > 0.98f)
+            {
+                continue;
+            }
+
+            // Darkened yellow turns olive; leaning it toward orange keeps it golden.
+            float h = ((hue % 360f) + 360f) % 360f;
+            float shifted = l < light && h is > 35f and < 70f ? hue - ((light - l) * 40f) : hue;
+            Rgba c = Hsl.Colour(shifted, sat, l);
+            float gap = MathF.Abs(Hsl.Luma(c) - fieldLuma);
+            if (gap > bestGap)
+            {
+                (best, bestGap) = (c, gap);
+            }
         }
 
-        return ink;
+        return best;
     }
 }

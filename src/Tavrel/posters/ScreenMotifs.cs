@@ -17,7 +17,7 @@ internal static class ScreenMotifs
                 Clapperboard(p, r);
                 break;
             case 2:
-                Strip(p, new Vector2(-0.9f, r.Range(-0.7f, -0.3f)), new Vector2(r.Range(-0.3f, 0.3f), r.Range(-0.9f, 0.9f)), new Vector2(0.9f, r.Range(0.3f, 0.7f)), 0.34f, 9);
+                Strip(p, new Vector2(-0.78f, r.Range(-0.6f, -0.3f)), new Vector2(r.Range(-0.3f, 0.3f), r.Range(-0.8f, 0.8f)), new Vector2(0.78f, r.Range(0.3f, 0.6f)), 0.34f, 9);
                 break;
             default:
                 Strip(p, new Vector2(-0.42f, -0.3f), new Vector2(0f, 0.6f), new Vector2(0.44f, -0.32f), 0.12f, 8);
@@ -103,17 +103,17 @@ internal static class ScreenMotifs
 
     private static void Clapperboard(MotifPen p, PosterRandom r)
     {
-        p.RoundRect(-0.78f, -0.18f, 1.56f, 1.0f, 0.06f);
+        p.RoundRect(-0.78f, -0.06f, 1.56f, 0.98f, 0.06f);
         for (int i = 0; i < 3; i++)
         {
-            p.Faded(0.45f).Line(-0.66f, 0.1f + (i * 0.22f), 0.66f, 0.1f + (i * 0.22f), 0.02f, MotifTone.Light);
+            p.Faded(0.45f).Line(-0.66f, 0.22f + (i * 0.22f), 0.66f, 0.22f + (i * 0.22f), 0.02f, MotifTone.Light);
         }
 
-        p.Faded(0.45f).Line(0f, 0.1f, 0f, 0.54f, 0.02f, MotifTone.Light);
-        Stripes(p, -0.78f, -0.36f, 0.18f);
-        float open = r.Range(14f, 26f);
-        Stripes(p.Turned(-open, -0.78f, -0.36f), -0.78f, -0.6f, 0.18f);
-        p.Circle(-0.72f, -0.3f, 0.05f, MotifTone.Light);
+        p.Faded(0.45f).Line(0f, 0.22f, 0f, 0.66f, 0.02f, MotifTone.Light);
+        Stripes(p, -0.78f, -0.24f, 0.18f);
+        float open = r.Range(10f, 18f);
+        Stripes(p.Turned(-open, -0.78f, -0.24f), -0.78f, -0.48f, 0.18f);
+        p.Circle(-0.72f, -0.18f, 0.05f, MotifTone.Light);
     }
 
     private static void Stripes(MotifPen p, float x, float y, float h)

@@ -181,7 +181,7 @@ internal static class SkyMotifs
 
         // A wedge-shaped cruiser, engines glowing.
         MotifPen c = p.Turned(r.Range(-20f, -5f));
-        c.Glow(-0.82f, 0.02f, 0.3f, MotifTone.Accent, 0.8f);
+        c.Glow(-0.76f, 0.03f, 0.2f, MotifTone.Accent, 0.8f);
         c.Poly(MotifTone.Ink, 0.95f, 0.04f, -0.62f, -0.36f, -0.8f, -0.12f, -0.8f, 0.2f, -0.62f, 0.42f);
         c.Poly(MotifTone.Shade, 0.2f, -0.1f, -0.45f, -0.28f, -0.55f, -0.12f, -0.45f, 0.0f);
         c.Rect(-0.45f, -0.42f, 0.22f, 0.14f, MotifTone.Shade);
@@ -193,7 +193,7 @@ internal static class SkyMotifs
     public static void Rocket(MotifPen p, PosterRandom r)
     {
         MotifPen k = p.Turned(r.Range(-28f, 28f));
-        k.Faded(0.35f).Circle(-0.12f, 0.95f, 0.05f, MotifTone.Light);
+        k.Faded(0.35f).Circle(-0.1f, 0.92f, 0.05f, MotifTone.Light);
         k.Faded(0.35f).Circle(0.14f, 0.9f, 0.06f, MotifTone.Light);
         k.Fill(MotifPath.Start(-0.17f, 0.56f).Curve(-0.22f, 0.8f, 0f, 0.97f).Curve(0.22f, 0.8f, 0.17f, 0.56f), MotifTone.Accent);
         k.Fill(MotifPath.Start(-0.09f, 0.56f).Curve(-0.1f, 0.72f, 0f, 0.82f).Curve(0.1f, 0.72f, 0.09f, 0.56f), MotifTone.Light);

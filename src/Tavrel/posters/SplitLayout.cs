@@ -13,7 +13,7 @@ internal static class SplitLayout
         float left = r.Range(200f, 330f);
         float right = Math.Clamp(left + (r.Range(110f, 230f) * (r.Chance(0.5f) ? 1f : -1f)), 130f, 470f);
         Rgba upper = p.Top;
-        Rgba lower = p.Accent.Mix(p.Ground, 0.55f);
+        Rgba lower = p.Second;
         c.Polygon(upper, 0f, 0f, 400f, 0f, 400f, right, 0f, left);
         c.Polygon(lower, 0f, left, 400f, right, 400f, 600f, 0f, 600f);
         c.Polygon(p.Accent, 0f, left - 7f, 400f, right - 7f, 400f, right + 7f, 0f, left + 7f);

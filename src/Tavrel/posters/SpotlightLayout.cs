@@ -18,7 +18,7 @@ internal static class SpotlightLayout
         {
             for (int i = 1; i <= 3; i++)
             {
-                c.Add(new RingOp(new(200f, cy), (60f * i) + 40f, (60f * i) + 41.5f, 0f, 360f, p.Light.WithAlpha((byte)(50 - (i * 10)))));
+                c.Add(new RingOp(new(200f, cy), (50f * i) + 40f, (50f * i) + 41.5f, 0f, 360f, p.Light.WithAlpha((byte)(50 - (i * 10)))));
             }
         }
 

@@ -10,17 +10,17 @@ internal static class SymbolMotifs
         MotifPen h = p.Turned(r.Range(-10f, 10f));
         if (style == 1)
         {
-            h.Line(-0.95f, 0.55f, 0.85f, -0.5f, 0.04f, MotifTone.Light);
-            h.Poly(MotifTone.Light, -0.95f, 0.55f, -0.82f, 0.36f, -0.72f, 0.46f);
-            h.Poly(MotifTone.Light, -0.95f, 0.55f, -0.74f, 0.52f, -0.8f, 0.66f);
+            h.Line(-0.84f, 0.49f, 0.8f, -0.47f, 0.04f, MotifTone.Light);
+            h.Poly(MotifTone.Light, -0.84f, 0.49f, -0.71f, 0.3f, -0.61f, 0.4f);
+            h.Poly(MotifTone.Light, -0.84f, 0.49f, -0.63f, 0.46f, -0.69f, 0.6f);
         }
 
         h.Fill(Outline(0f, 0.02f, 0.9f), MotifTone.Accent);
         h.Faded(0.4f).Fill(Outline(-0.3f, -0.25f, 0.22f), MotifTone.Light);
         if (style == 1)
         {
-            h.Line(0.3f, -0.17f, 0.85f, -0.5f, 0.04f, MotifTone.Light);
-            h.Poly(MotifTone.Light, 0.95f, -0.56f, 0.74f, -0.56f, 0.86f, -0.4f);
+            h.Line(0.3f, -0.17f, 0.8f, -0.47f, 0.04f, MotifTone.Light);
+            h.Poly(MotifTone.Light, 0.88f, -0.52f, 0.68f, -0.53f, 0.79f, -0.36f);
         }
         else if (style == 2)
         {

@@ -29,7 +29,7 @@ internal static class TreasureMotifs
 
     public static void Crown(MotifPen p, PosterRandom r)
     {
-        p.Glow(0f, -0.1f, 0.95f, MotifTone.Accent, 0.3f);
+        p.Glow(0f, 0f, 0.95f, MotifTone.Accent, 0.3f);
         float mid = r.Range(-0.78f, -0.62f);
         p.Poly(MotifTone.Accent, -0.7f, 0.24f, -0.78f, -0.42f, -0.38f, -0.02f, 0f, mid, 0.38f, -0.02f, 0.78f, -0.42f, 0.7f, 0.24f);
         p.Faded(0.35f).Poly(MotifTone.Light, -0.62f, 0.2f, -0.66f, -0.22f, -0.38f, 0.08f);
@@ -115,7 +115,7 @@ internal static class TreasureMotifs
 
     public static void Lantern(MotifPen p, PosterRandom r)
     {
-        p.Glow(0f, 0.05f, 1f, MotifTone.Accent, 0.55f);
+        p.Glow(0f, 0.03f, 0.95f, MotifTone.Accent, 0.55f);
         p.Arc(0f, -0.62f, 0.2f, 0.26f, 180f, 360f);
         p.Circle(0f, -0.9f, 0.05f);
         p.Poly(MotifTone.Ink, -0.34f, -0.5f, 0.34f, -0.5f, 0.2f, -0.66f, -0.2f, -0.66f);

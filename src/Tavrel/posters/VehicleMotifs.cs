@@ -46,7 +46,7 @@ internal static class VehicleMotifs
         {
             for (int i = 0; i < 3; i++)
             {
-                p.Faded(0.5f).Line(-1f, -0.05f + (i * 0.14f), -0.8f + (i * 0.05f), -0.05f + (i * 0.14f), 0.025f, MotifTone.Light);
+                p.Faded(0.5f).Line(-0.98f, -0.05f + (i * 0.14f), -0.8f + (i * 0.05f), -0.05f + (i * 0.14f), 0.025f, MotifTone.Light);
             }
         }
 
@@ -111,8 +111,8 @@ internal static class VehicleMotifs
         MotifPen a = p.Turned(r.Range(-40f, 40f));
         if (r.Chance(0.5f))
         {
-            a.Faded(0.35f).Line(-0.3f, 0.35f, -0.3f, 0.98f, 0.03f, MotifTone.Light);
-            a.Faded(0.35f).Line(0.3f, 0.35f, 0.3f, 0.98f, 0.03f, MotifTone.Light);
+            a.Faded(0.35f).Line(-0.3f, 0.35f, -0.3f, 0.9f, 0.03f, MotifTone.Light);
+            a.Faded(0.35f).Line(0.3f, 0.35f, 0.3f, 0.9f, 0.03f, MotifTone.Light);
         }
 
         a.Poly(MotifTone.Ink, -0.95f, -0.02f, -0.9f, -0.12f, 0.9f, -0.12f, 0.95f, -0.02f, 0.9f, 0.1f, -0.9f, 0.1f);

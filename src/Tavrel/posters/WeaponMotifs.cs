@@ -32,7 +32,7 @@ internal static class WeaponMotifs
         MotifPen g = p.Turned(r.Range(-14f, 8f));
         if (r.Chance(0.5f))
         {
-            g.Star(0.86f, -0.3f, 0.14f, 0.05f, 8, 0f, MotifTone.Accent);
+            g.Star(0.8f, -0.3f, 0.12f, 0.045f, 8, 0f, MotifTone.Accent);
         }
 
         g.Rect(-0.08f, -0.36f, 0.8f, 0.13f);

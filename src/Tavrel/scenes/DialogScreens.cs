@@ -18,11 +18,7 @@ internal static class DialogScreens
         DialogKit.Badge(offerCard, "bulb", Palette.Gold, Palette.GoldDeep);
         so.FreeOfferHeaderText = DialogKit.Title(offerCard, "Header", "HINT", 150f);
         so.FreeOfferText = DialogKit.Body(offerCard, "Text", "Show a brief movie info for 1 hint", 70f, 90f);
-        Ui.Button(offerCard, "Video", "WATCH A VIDEO", w - 84f, 64f, 0f, -52f, ButtonStyle.Mint, LayoutBuilder.Call(g =>
-        {
-            g.UseHelperForFree();
-            g.RequestVideoAds();
-        }), "video");
+        Ui.Button(offerCard, "Video", "WATCH A VIDEO", w - 84f, 64f, 0f, -52f, ButtonStyle.Mint, LayoutBuilder.Call(g => g.WatchVideoListener()), "video");
         DialogKit.Pair(offerCard, "NO", "YES", back, confirm);
 
         (UiNode ask, UiNode askCard) = b.Dialog("ConfirmPanel", w, 440f);

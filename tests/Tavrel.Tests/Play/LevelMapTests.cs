@@ -191,4 +191,27 @@ public sealed class LevelMapTests
         f.Settle();
         Assert.False(f.Gui._UIUpdateInProgress);
     }
+
+    [Fact]
+    public void TilesOfAClosingSubListOpenNothingAndNoLevelKeepsAnotherLevelsStrings()
+    {
+        using var f = new PlayFixture();
+        f.OpenLevelList();
+        f.Gui.LevelButtonListener(2);
+        f.Settle();
+        Assert.Equal(17, f.Gui._QuizData.Length);
+
+        f.Gui.LevelButtonListener(1);
+        Assert.Equal(("World", 10), (f.Gui._LevelMode, f.Gui._QuizData.Length));
+        f.Settle();
+        f.Gui.LevelButtonListener(1);
+        Assert.Equal(("Normal", 17), (f.Gui._LevelMode, f.Gui._QuizData.Length));
+
+        f.Gui.SubLevelButtonListener(6);
+        f.Settle(0.5);
+        Assert.Same(f.SO.LevelPanel, f.Top);
+
+        f.Gui.LevelButtonListener(6);
+        Assert.Equal(("MultiGrid", 33), (f.Gui._LevelMode, f.Gui._QuizData.Length));
+    }
 }

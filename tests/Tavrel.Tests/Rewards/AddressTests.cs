@@ -51,6 +51,26 @@ public sealed class AddressTests
     }
 
     [Fact]
+    public void A_helper_that_answers_on_its_output_is_heard()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        var done = new ManualResetEventSlim();
+        string heard = "";
+        Assert.True(ExternalCommand.TryStart("/bin/sh", ["-c", "echo open; echo noise >&2; exit 3"], new ListLog(), (code, output) =>
+        {
+            heard = code + ":" + output.Trim();
+            done.Set();
+        }, captureOutput: true));
+
+        Assert.True(done.Wait(TimeSpan.FromSeconds(20)));
+        Assert.Equal("3:open", heard);
+    }
+
+    [Fact]
     public void A_missing_helper_program_is_logged_and_nothing_throws()
     {
         var log = new ListLog();

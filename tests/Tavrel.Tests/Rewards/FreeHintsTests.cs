@@ -56,7 +56,7 @@ public sealed class FreeHintsTests
         Assert.Equal(2, game.Hits("Rate us"));
     }
 
-    [Theory(Skip = "waits for the save points of the start-up code to call _PayPendingSocialCoins before they write the balance")]
+    [Theory]
     [InlineData("pause")]
     [InlineData("close")]
     public void A_coin_still_pending_when_the_game_saves_is_written_with_the_balance(string savePoint)
