@@ -56,7 +56,7 @@ public sealed class PosterPainter(DesktopFonts fonts, int width = PosterPainter.
         Raylib.ClearBackground(Color.Black);
         Raylib.DrawTexturePro(_large.Texture, new Rectangle(0, 0, _large.Texture.Width, _large.Texture.Height), new Rectangle(0, 0, Width, Height), Vector2.Zero, 0f, Color.White);
         Raylib.EndTextureMode();
-        if (Environment.GetEnvironmentVariable("NOMIP") is null) Raylib.GenTextureMipmaps(ref texture);
+        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
     }

@@ -189,6 +189,9 @@ public sealed partial class MainGui
         SO.LevelProgressMiddleText[i].Text!.Text = "Complete";
     }
 
+    /// <summary>The last row of the main map that holds a level.</summary>
+    internal const int LastMapLevel = 14;
+
     public void LevelButtonListener(int level)
     {
         if (_UIUpdateInProgress)
@@ -197,6 +200,14 @@ public sealed partial class MainGui
         }
 
         Sound(0);
+
+        // Rows past the last level of the map ("Coming soon!") hold no posters: tapping one neither
+        // charges for an unlock nor opens an empty grid.
+        if (level > LastMapLevel)
+        {
+            return;
+        }
+
         _CurrentLevel = level;
         Bridge.Instance.CurrentLevel = level;
         AnimationComponent clips = SO.LevelPanel!.Animation!;

@@ -187,6 +187,10 @@ public sealed partial class MainGui
             if (_worldPanelExpanded)
             {
                 _LevelMode = "Normal";
+
+                // The family changed: hold that family's strings, so a save never writes a sub-list
+                // level's strings under a main level's keys.
+                _LoadLevelStrings();
                 _worldPanelExpanded = false;
                 so.LevelPanel!.Animation!.Play("WorldPanelAnimationReverse");
                 SO.LevelInfo[1].Text!.Text = "Tap to expand";
@@ -194,6 +198,10 @@ public sealed partial class MainGui
             else if (_bonusPanelExpanded)
             {
                 _LevelMode = "Normal";
+
+                // The family changed: hold that family's strings, so a save never writes a sub-list
+                // level's strings under a main level's keys.
+                _LoadLevelStrings();
                 _bonusPanelExpanded = false;
                 so.LevelPanel!.Animation!.Play("BonusPanelAnimationReverse");
                 SO.LevelInfo[2].Text!.Text = "Tap to expand";

@@ -42,7 +42,7 @@ internal static class DecoLayout
             c.Polygon(gold, 200f, y - 7f, 208f, y, 200f, y + 7f, 192f, y);
         }
 
-        s.Motif(200f, Cy, rad * 0.8f, MotifInks.From(p) with { Hole = medal });
+        s.Motif(200f, Cy, rad * 0.8f, MotifInks.On(p, medal));
         s.Words(PosterSketch.TopBox.Inset(12f, 4f), PosterSketch.BottomBox.Inset(14f, 0f), p.Top.Mix(p.Ground, 0.4f), p.Ground, gold);
     }
 

@@ -12,13 +12,15 @@ internal static class HorizonLayout
         PosterRandom r = s.Random;
         float horizon = r.Range(372f, 410f);
         Rgba skyLow = p.Bottom.Mix(p.Accent, 0.4f);
-        c.Gradient(new PosterBox(0f, 0f, PosterSpace.Width, horizon), p.Top, skyLow);
+        Rgba skyTop = p.DarkField ? p.Top.Mix(skyLow, 0.2f) : p.Top;
+        c.Gradient(new PosterBox(0f, 0f, PosterSpace.Width, horizon), skyTop, skyLow);
         bool moonlit = s.Design.Mood is "cold" or "melancholy" or "dark" or "dreamy";
         Rgba disc = moonlit ? p.Light : p.Accent.Mix(p.Light, 0.2f);
         if (!s.Celestial)
         {
             float radius = r.Range(78f, 118f);
-            float dx = r.Range(radius, PosterSpace.Width - radius);
+            // Behind the motif, a little to one side, so its silhouette is drawn against the light.
+            float dx = Math.Clamp(200f + r.Range(-60f, 60f), radius, PosterSpace.Width - radius);
             float dy = horizon - r.Range(30f, 110f);
             c.Glow(dx, dy, MathF.Min(MathF.Min(radius * 1.7f, dy), MathF.Min(dx, PosterSpace.Width - dx)), disc.WithAlpha(90));
             c.Circle(dx, dy, radius, disc);
@@ -29,7 +31,7 @@ internal static class HorizonLayout
                 for (float y = dy + 8f; y < MathF.Min(dy + radius, horizon); y += 14f)
                 {
                     float t = (y / horizon);
-                    c.Rect(dx - radius, y, 2f * radius, MathF.Min(band, horizon - y), p.Top.Mix(skyLow, t));
+                    c.Rect(dx - radius, y, 2f * radius, MathF.Min(band, horizon - y), skyTop.Mix(skyLow, t));
                     band += 2f;
                 }
             }
@@ -49,7 +51,7 @@ internal static class HorizonLayout
         Rgba dark = p.Ground.Mix(Rgba.Black, 0.35f);
         if (s.Celestial)
         {
-            s.Motif(200f, horizon - 150f, 128f, MotifInks.From(p));
+            s.Motif(200f, horizon - 150f, 128f, MotifInks.On(p, skyTop.Mix(skyLow, 0.6f)));
         }
         else if (s.Standing)
         {
@@ -58,9 +60,9 @@ internal static class HorizonLayout
         }
         else
         {
-            s.Motif(200f, horizon - 170f, 118f, MotifInks.Silhouette(dark, disc, p.Accent));
+            s.Motif(200f, horizon - 170f, 118f, MotifInks.On(p, skyTop.Mix(skyLow, 0.5f)));
         }
 
-        s.Words(PosterSketch.TopBox, PosterSketch.BottomBox, p.Top, p.Ground);
+        s.Words(PosterSketch.TopBox, PosterSketch.BottomBox, skyTop, p.Ground);
     }
 }

@@ -15,7 +15,7 @@ internal static class MinimalLayout
         float half = r.Range(112f, 130f);
         float cx = r.Pick(Columns);
         float cy = r.Range(250f, 285f);
-        s.Motif(cx, cy, half, MotifInks.From(p) with { Hole = field });
+        s.Motif(cx, cy, half, MotifInks.On(p, field));
         c.Rect(36f, 412f, r.Range(60f, 110f), 3f, p.Accent);
         var top = new PosterBox(36f, 40f, 300f, 84f);
         var bottom = new PosterBox(36f, 432f, 328f, 138f);

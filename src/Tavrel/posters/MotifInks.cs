@@ -5,7 +5,31 @@ namespace Tavrel.Posters;
 /// <summary>What each <see cref="MotifTone"/> paints in, for one motif on one poster.</summary>
 public sealed record MotifInks(Rgba Ink, Rgba Shade, Rgba Light, Rgba Accent, Rgba Hole)
 {
-    public static MotifInks From(PosterPalette p) => new(p.Ink, p.Shade, p.Light, p.Accent, p.Middle);
+    public static MotifInks From(PosterPalette p) => On(p, p.Middle);
+
+    /// <summary>
+    /// The palette's inks for a motif drawn on <paramref name="backdrop"/>: where the palette's ink would
+    /// be lost on it, the motif takes the text colour that reads there instead; the highlight tone is
+    /// kept apart from the ink so that details drawn in it on the ink still show.
+    /// </summary>
+    public static MotifInks On(PosterPalette p, Rgba backdrop)
+    {
+        Rgba ink = Apart(p.Ink, backdrop, 0.3f) ? p.Ink : p.TextOn(backdrop).Text;
+        Rgba accent = Apart(p.Accent, backdrop, 0.12f) ? p.Accent : p.Accent.Mix(ink, 0.45f);
+        Rgba light = p.Light;
+        foreach (Rgba candidate in new[] { p.Light, ink.Mix(backdrop, 0.6f), ink.Mix(Rgba.Black, 0.55f) })
+        {
+            light = candidate;
+            if (Apart(candidate, ink, 0.25f))
+            {
+                break;
+            }
+        }
+
+        return new MotifInks(ink, ink.Mix(backdrop, 0.38f), light, accent, backdrop);
+    }
+
+    private static bool Apart(Rgba a, Rgba b, float by) => MathF.Abs(Hsl.Luma(a) - Hsl.Luma(b)) >= by;
 
     /// <summary>Dark cut-out shapes against a bright backdrop (a sun, a glow): details stay, just muted.</summary>
     public static MotifInks Silhouette(Rgba dark, Rgba backdrop, Rgba accent) =>

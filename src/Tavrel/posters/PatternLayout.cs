@@ -30,7 +30,7 @@ internal static class PatternLayout
         c.Circle(200f, Cy, rad + 10f, p.Middle);
         c.Circle(200f, Cy, rad, disc);
         c.Add(new RingOp(new(200f, Cy), rad - 8f, rad - 5f, 0f, 360f, p.Accent));
-        s.Motif(200f, Cy, rad * 0.72f, MotifInks.From(p) with { Hole = disc });
+        s.Motif(200f, Cy, rad * 0.72f, MotifInks.On(p, disc));
         s.Words(PosterSketch.TopBox, PosterSketch.BottomBox, p.Top, p.Bottom);
     }
 }

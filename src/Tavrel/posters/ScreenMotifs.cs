@@ -85,7 +85,7 @@ internal static class ScreenMotifs
                 Vector2 bot0 = m0 - (n0 * h * 0.6f), bot2 = centre[i + 2] - (normal[i + 2] * h * 0.6f);
                 Vector2 g0 = Vector2.Lerp(top0, top2, 0.08f), g1 = Vector2.Lerp(top0, top2, 0.92f);
                 Vector2 g2 = Vector2.Lerp(bot0, bot2, 0.92f), g3 = Vector2.Lerp(bot0, bot2, 0.08f);
-                p.Faded(0.55f).Poly(MotifTone.Light, g0.X, g0.Y, g1.X, g1.Y, g2.X, g2.Y, g3.X, g3.Y);
+                p.Poly(MotifTone.Shade, g0.X, g0.Y, g1.X, g1.Y, g2.X, g2.Y, g3.X, g3.Y);
             }
 
             Vector2 mid = Vector2.Lerp(m0, m1, 0.5f);
@@ -96,7 +96,7 @@ internal static class ScreenMotifs
                 Vector2 along = Vector2.Normalize(m1 - m0) * 0.025f;
                 Vector2 across = nm * 0.022f;
                 Vector2 k0 = o - along - across, k1 = o + along - across, k2 = o + along + across, k3 = o - along + across;
-                p.Poly(MotifTone.Light, k0.X, k0.Y, k1.X, k1.Y, k2.X, k2.Y, k3.X, k3.Y);
+                p.Poly(MotifTone.Hole, k0.X, k0.Y, k1.X, k1.Y, k2.X, k2.Y, k3.X, k3.Y);
             }
         }
     }

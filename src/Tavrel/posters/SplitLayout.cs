@@ -20,9 +20,7 @@ internal static class SplitLayout
         c.Polygon(p.Light.WithAlpha(160), 0f, left + 12f, 400f, right + 12f, 400f, right + 14f, 0f, left + 14f);
         float cy = Math.Clamp((left + right) / 2f, 250f, 310f);
         Rgba middle = upper.Mix(lower, 0.5f);
-        Rgba ink = Hsl.Luma(middle) < 0.5f ? p.Light : p.Ink.Mix(Rgba.Black, 0.3f);
-        var inks = new MotifInks(ink, ink.Mix(middle, 0.35f), p.Accent.Mix(p.Light, 0.5f), p.Accent, middle);
-        s.Motif(200f, cy, r.Range(126f, 142f), inks);
+        s.Motif(200f, cy, r.Range(126f, 142f), MotifInks.On(p, middle));
         s.Words(PosterSketch.TopBox, PosterSketch.BottomBox, upper, lower);
     }
 }

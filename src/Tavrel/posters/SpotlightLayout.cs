@@ -37,7 +37,7 @@ internal static class SpotlightLayout
             c.Add(new EllipseOp(new(200f, cy + (half * 0.93f)), half * 0.95f, 10f, p.Ground.WithAlpha(110)));
         }
 
-        s.Motif(200f, cy, half, MotifInks.From(p));
+        s.Motif(200f, cy, half, MotifInks.On(p, p.Top.Mix(p.Bottom, cy / PosterSpace.Height)));
         s.Words(PosterSketch.TopBox, PosterSketch.BottomBox, p.Top, p.Bottom);
     }
 }

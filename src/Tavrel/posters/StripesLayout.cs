@@ -17,7 +17,7 @@ internal static class StripesLayout
         for (int i = 0; i < bands; i++)
         {
             float t = i / (float)(bands - 1);
-            Rgba colour = p.Accent.Mix(p.Ink, t * 0.8f);
+            Rgba colour = p.Accent.Mix(p.Second, t * 0.85f);
             c.Rect(0f, top + (i * height * 1.35f), PosterSpace.Width, height, colour);
         }
 
@@ -28,8 +28,7 @@ internal static class StripesLayout
             c.Rect(0f, cy + (half * 0.93f), PosterSpace.Width, PosterSpace.Height - cy - (half * 0.93f), p.Ground);
         }
 
-        MotifInks inks = MotifInks.From(p);
-        s.Motif(200f, cy, half, inks with { Ink = p.Ink.Mix(p.Ground, 0.2f) });
+        s.Motif(200f, cy, half, MotifInks.On(p, p.Accent.Mix(p.Second, 0.45f)));
         s.Words(PosterSketch.TopBox, PosterSketch.BottomBox, p.Top, s.Standing ? p.Ground : p.Bottom);
     }
 }

@@ -37,7 +37,7 @@ internal static class AnswerBoxes
             AnimationComponent anim = inner.AddComponent<AnimationComponent>();
             anim.Add(Clip(
                 "IBoxAnimationForward",
-                Tween("", ClipProperty.ScaleX, 0f, 1f, 0.18f, Ease.OutBack),
+                Tween("", ClipProperty.ScaleX, 0.01f, 1f, 0.18f, Ease.OutBack),
                 Tween("", ClipProperty.ScaleY, 0.7f, 1f, 0.18f, Ease.OutBack)));
             anim.Add(Clip("IBoxAnimationBackward", Set("", ClipProperty.ScaleX, 0f), Set("", ClipProperty.ScaleY, 1f)));
 

@@ -111,7 +111,7 @@ internal static class LevelScreen
     private static UiNode AddMainRow(LayoutBuilder b, UiNode parent, int i, float w)
     {
         SceneObjects so = b.SO;
-        string total = i switch { 1 => "/81", 2 => "/128", _ => GameData(i) ? "/32" : "/16" };
+        string total = i switch { 1 => "/81", 2 => "/144", _ => GameData(i) ? "/32" : "/16" };
         bool open = i <= 3;
         var row = new RowParts(Ui.Add(parent, "Level" + i.ToString(CultureInfo.InvariantCulture), w, RowHeight));
         row.Build(b, LabelOf(i), InitialInfo(i), "0" + total, FamilyIcon(i), i <= 2 ? (i == 1 ? Palette.Teal : Palette.Violet) : Palette.Gold, large: true);

@@ -136,6 +136,12 @@ public sealed class LoadDataFile
         {
             throw new ContentException(asset, "is damaged: its decrypted content is not well-formed XML", e);
         }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            // The second node cannot hold the content (a comment, a processing instruction), or the
+            // content holds a node no element may hold (a declaration).
+            throw new ContentException(asset, "is damaged: its content cannot be placed under its second node", e);
+        }
 
         return root;
     }

@@ -11,22 +11,29 @@ namespace Tavrel.Tests.Robustness;
 internal sealed partial class ErrorTally
 {
     private readonly Dictionary<string, int> _counts = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> _firstEvent = new(StringComparer.Ordinal);
+    private const int TrailShown = 12;
+
+    private readonly Dictionary<string, (int Event, string Line, StormStep[] Trail)> _first = new(StringComparer.Ordinal);
 
     public int Total { get; private set; }
 
     public IReadOnlyDictionary<string, int> Counts => _counts;
 
-    /// <summary>Counts the error lines logged since the last call, met at event <paramref name="eventIndex"/>.</summary>
-    public void Drain(ListLog log, int eventIndex)
+    /// <summary>Counts the error lines logged since the last call, met at event <paramref name="eventIndex"/> after the inputs of <paramref name="trail"/>.</summary>
+    public void Drain(ListLog log, int eventIndex, IEnumerable<StormStep> trail)
     {
         foreach (string line in log.Lines)
         {
             if (line.StartsWith("error: ", StringComparison.Ordinal))
             {
-                string key = Digits().Replace(line["error: ".Length..], "#");
+                string message = line["error: ".Length..];
+                string key = Digits().Replace(message, "#");
                 _counts[key] = _counts.GetValueOrDefault(key) + 1;
-                _firstEvent.TryAdd(key, eventIndex);
+                if (!_first.ContainsKey(key))
+                {
+                    _first[key] = (eventIndex, message, [.. trail.TakeLast(TrailShown)]);
+                }
+
                 Total++;
             }
         }
@@ -34,10 +41,10 @@ internal sealed partial class ErrorTally
         log.Lines.Clear();
     }
 
-    /// <summary>One line per message, most frequent first, with its count and the event that first met it.</summary>
+    /// <summary>One line per message, most frequent first, with its count and where it was first met, as it was logged there.</summary>
     public IEnumerable<string> Lines() =>
         _counts.OrderByDescending(kv => kv.Value).ThenBy(kv => kv.Key, StringComparer.Ordinal)
-            .Select(kv => $"{kv.Value,8} x  {kv.Key}  (first at event {_firstEvent[kv.Key]})");
+            .Select(kv => $"{kv.Value,8} x  {kv.Key}\n            first at event {_first[kv.Key].Event}: {_first[kv.Key].Line}\n            after: " + string.Join("; ", _first[kv.Key].Trail));
 
     [GeneratedRegex("[0-9]+")]
     private static partial Regex Digits();

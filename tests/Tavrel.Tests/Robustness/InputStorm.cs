@@ -10,8 +10,9 @@ namespace Tavrel.Tests.Robustness;
 /// <summary>
 /// A seeded random player: clicks on shown buttons and anywhere on the canvas, typing, back,
 /// waits, trips to the background and, now and then, closing the window and starting the game
-/// again on the same store. After every input it checks <see cref="GameInvariants"/>, and after
-/// every restart that the balance and the lock string came back as they were saved. The same seed
+/// again on the same store. After every input it checks <see cref="GameInvariants"/> and the
+/// saved values (<see cref="StoredState"/>), and after every restart that the balance and the
+/// lock string came back as they were saved. The same seed
 /// replays the same session, so a finding is reproduced by running its seed up to its event.
 /// </summary>
 internal sealed partial class InputStorm(int seed, IPrefStore store, string dataFolder)
@@ -65,13 +66,18 @@ internal sealed partial class InputStorm(int seed, IPrefStore store, string data
         var clock = Stopwatch.StartNew();
         try
         {
-            _host = Launch(GameLaunch.Day);
-            Check(0);
-            for (int i = 1; i <= events; i++)
+            for (int i = 0; i <= events; i++)
             {
                 try
                 {
-                    Send(i);
+                    if (i == 0)
+                    {
+                        _host = Launch(GameLaunch.Day);
+                    }
+                    else
+                    {
+                        Send(i);
+                    }
                 }
                 catch (Exception e)
                 {
@@ -191,10 +197,12 @@ internal sealed partial class InputStorm(int seed, IPrefStore store, string data
     {
         HeadlessHost old = Host;
         MainGui? closed = GameInvariants.Find<MainGui>(old.Engine);
-        int balance = closed?._HintBalance ?? -1;
-        string locks = closed?._LevelData.ToString() ?? "";
         GameLaunch.Close(old);
         Drain(index);
+
+        // What the game held when it had ended: closing may still pay coins that were pending.
+        int balance = closed?._HintBalance ?? -1;
+        string locks = closed?._LevelData.ToString() ?? "";
         Frames += old.Engine.FrameCount + 1;
 
         // A start on a day other than the saved bonus date pays the daily bonus; a progress reset sets that date back.
@@ -311,7 +319,7 @@ internal sealed partial class InputStorm(int seed, IPrefStore store, string data
         }
     }
 
-    private void Drain(int index) => Errors.Drain(Host.Log, index);
+    private void Drain(int index) => Errors.Drain(Host.Log, index, _trail);
 
     private void Note(string rule, int index)
     {
