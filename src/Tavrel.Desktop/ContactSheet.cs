@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Tavrel.Desktop.Posters;
@@ -102,7 +103,7 @@ public static class ContactSheet
     /// <summary>World posters first, then Bonus, then the main levels, each by level and poster number.</summary>
     private static (int Family, int Level, int Poster) Order(string key)
     {
-        int[] parts = [.. key.Split('_').Select(p => int.TryParse(p, out int n) ? n : 0)];
+        int[] parts = [.. key.Split('_').Select(p => int.TryParse(p, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 0)];
         return parts.Length == 3 ? (parts[0], parts[1], parts[2]) : (3, parts[0], parts.Length > 1 ? parts[1] : 0);
     }
 }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tavrel.Desktop.Posters;
 using Tavrel.Frame;
 using Tavrel.Platform;
 
@@ -51,7 +52,7 @@ public static class DesktopHost
         RaylibAudio? audio = RaylibAudio.TryOpen(log);
         var fonts = new DesktopFonts(log);
         var images = new ImageLibrary(assets, fonts);
-        Tavrel.Desktop.Posters.PosterSource? posters = Tavrel.Desktop.Posters.PosterSource.TryOpen(assets, settings, fonts, log);
+        PosterSource? posters = PosterSource.TryOpen(assets, settings, fonts, log);
         images.Generate = posters is null ? null : posters.Make;
         var context = new DesktopContext
         {

@@ -12,6 +12,7 @@ public sealed class GameWindow : IDisposable
 {
     private readonly Process _process;
     private readonly System.Text.StringBuilder _output = new();
+    private int _shots;
 
     private GameWindow(Process process, string data, int width, int height)
     {
@@ -100,25 +101,50 @@ public sealed class GameWindow : IDisposable
         Thread.Sleep(120);
     }
 
+    /// <summary>Types on the keyboard, one key at a time, into the window that has the input focus.</summary>
     public void TypeText(string text)
     {
         foreach (char c in text)
         {
-            Tool("key", "--window", WindowId.ToString(CultureInfo.InvariantCulture), c == ' ' ? "space" : c.ToString());
+            Tool("key", c == ' ' ? "space" : char.ToLowerInvariant(c).ToString());
             Thread.Sleep(70);
         }
     }
 
+    /// <summary>Presses and releases one key (an X key name such as "Escape").</summary>
     public void Key(string keysym)
     {
-        Tool("key", "--window", WindowId.ToString(CultureInfo.InvariantCulture), keysym);
+        Tool("key", keysym);
         Thread.Sleep(120);
     }
+
+    /// <summary>Whether the window has the keyboard focus, so the keys typed reach it.</summary>
+    public bool HasFocus => Run("xdotool", "getwindowfocus").Trim() == WindowId.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Writes what the window shows to a PNG.</summary>
     public void Screenshot(string path)
     {
-        Run("import", "-window", WindowId.ToString(CultureInfo.InvariantCulture), path);
+        Run("import", "-window", WindowId.ToString(CultureInfo.InvariantCulture), "PNG24:" + path);
+    }
+
+    /// <summary>What the window shows now; the last few pictures are kept in the data folder for a failing test to point at.</summary>
+    public Shot Capture()
+    {
+        string folder = Path.Combine(DataFolder, "screens");
+        Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, "screen-" + (_shots++ % 8).ToString(CultureInfo.InvariantCulture) + ".png");
+        for (int attempt = 0; ; attempt++)
+        {
+            Screenshot(path);
+            try
+            {
+                return Png.Read(path);
+            }
+            catch (Exception e) when ((e is IOException or InvalidDataException) && attempt < 3)
+            {
+                Thread.Sleep(100);
+            }
+        }
     }
 
     /// <summary>Presses the window's close button (the window manager's close request).</summary>
@@ -178,7 +204,7 @@ public sealed class GameWindow : IDisposable
                     }
                 }
 
-                Thread.Sleep(1500);
+                WaitUntilDrawn(clock);
                 return;
             }
 
@@ -186,6 +212,30 @@ public sealed class GameWindow : IDisposable
         }
 
         throw new TimeoutException("the game's window did not appear:\n" + Output);
+    }
+
+    /// <summary>Waits until the window shows more than its clear colour: the game draws its scene.</summary>
+    private void WaitUntilDrawn(Stopwatch clock)
+    {
+        while (clock.Elapsed < TimeSpan.FromSeconds(30) && !_process.HasExited)
+        {
+            Shot shot = Capture();
+            Tavrel.Platform.Rgba corner = shot.Pixel(0, 0);
+            int step = Math.Max(1, shot.Width / 16);
+            for (int y = 0; y < shot.Height; y += step)
+            {
+                for (int x = 0; x < shot.Width; x += step)
+                {
+                    Tavrel.Platform.Rgba c = shot.Pixel(x, y);
+                    if (Math.Abs(c.R - corner.R) + Math.Abs(c.G - corner.G) + Math.Abs(c.B - corner.B) > Shot.Noise)
+                    {
+                        return;
+                    }
+                }
+            }
+
+            Thread.Sleep(100);
+        }
     }
 
     private static void Tool(params string[] args) => Run("xdotool", args);

@@ -59,13 +59,20 @@ public sealed class FilePrefStore : MemoryPrefStore
             byte[] bytes = File.ReadAllBytes(FilePath);
             StoreFile doc = JsonSerializer.Deserialize(bytes, StoreFileContext.Default.StoreFile)
                 ?? throw new JsonException("the store file holds no object");
-            if (doc.Strings?.Values.Any(v => v is null) == true)
+            if (doc.Strings is null || doc.Ints is null)
+            {
+                // Every save writes both sections; a file without one lost its name to damage, and
+                // reading it as empty would let the next save overwrite everything it still holds.
+                throw new JsonException("the store file lacks its strings or its integers");
+            }
+
+            if (doc.Strings.Values.Any(v => v is null))
             {
                 // A string value is never absent once stored; a null one would read as no text at all.
                 throw new JsonException("the store file holds a string value that is null");
             }
 
-            Load(doc.Strings ?? [], doc.Ints ?? []);
+            Load(doc.Strings, doc.Ints);
         }
         catch (Exception e) when (e is JsonException or IOException or NotSupportedException or ArgumentException)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tavrel.Platform;
 
 namespace Tavrel.Posters;
 
@@ -169,7 +170,8 @@ internal static class LandMotifs
             .Curve(0.7f, 0.3f, 0.55f, 0.6f)
             .Curve(0.4f, 0.9f, 0f, 0.92f);
         f.Fill(Tongue(), MotifTone.Accent);
-        f.Scaled(0.62f, 0f, 0.34f).Fill(Tongue(), MotifTone.Light);
+        MotifPen core = f.With(f.Inks with { Light = f.Inks.Accent.Mix(Rgba.White, 0.6f) });
+        core.Scaled(0.62f, 0f, 0.34f).Fill(Tongue(), MotifTone.Light);
         f.Faded(0.8f).Scaled(0.3f, 0f, 0.62f).Fill(Tongue(), MotifTone.Accent);
         if (camp)
         {

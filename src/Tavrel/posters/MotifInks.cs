@@ -16,15 +16,9 @@ public sealed record MotifInks(Rgba Ink, Rgba Shade, Rgba Light, Rgba Accent, Rg
     {
         Rgba ink = Apart(p.Ink, backdrop, 0.3f) ? p.Ink : p.TextOn(backdrop).Text;
         Rgba accent = Apart(p.Accent, backdrop, 0.12f) ? p.Accent : p.Accent.Mix(ink, 0.45f);
-        Rgba light = p.Light;
-        foreach (Rgba candidate in new[] { p.Light, ink.Mix(backdrop, 0.6f), ink.Mix(Rgba.Black, 0.55f) })
-        {
-            light = candidate;
-            if (Apart(candidate, ink, 0.25f))
-            {
-                break;
-            }
-        }
+        // Blades, sails, pages and moons are drawn in it too, so it must also stand off the backdrop.
+        Rgba[] candidates = [p.Light, ink.Mix(Rgba.Black, 0.55f), ink.Mix(Rgba.White, 0.6f), ink.Mix(backdrop, 0.6f), p.Ground.Mix(Rgba.Black, 0.3f)];
+        Rgba light = candidates.FirstOrDefault(c => Apart(c, ink, 0.25f) && Apart(c, backdrop, 0.22f), candidates.FirstOrDefault(c => Apart(c, ink, 0.25f), p.Light));
 
         return new MotifInks(ink, ink.Mix(backdrop, 0.38f), light, accent, backdrop);
     }

@@ -30,10 +30,10 @@ internal static class SkyMotifs
 
     public static void Moon(MotifPen p, PosterRandom r)
     {
-        p.Glow(0f, 0f, 1f, MotifTone.Light, 0.3f);
+        p.Glow(0f, 0f, 1f, MotifTone.Ink, 0.3f);
         if (r.Chance(0.25f))
         {
-            p.Circle(0f, 0f, 0.7f, MotifTone.Light);
+            p.Circle(0f, 0f, 0.7f, MotifTone.Ink);
             for (int i = 0; i < 6; i++)
             {
                 p.Faded(0.35f).Circle(r.Range(-0.4f, 0.4f), r.Range(-0.4f, 0.4f), r.Range(0.06f, 0.16f), MotifTone.Shade);
@@ -44,13 +44,13 @@ internal static class SkyMotifs
 
         float thin = r.Range(0.15f, 0.45f);
         MotifPen c = p.Turned(r.Range(-40f, -10f));
-        c.Fill(new MotifPath().Arc(0f, 0f, 0.82f, 0.82f, -90f, 90f, 24).Arc(0f, 0f, 0.82f * thin, 0.82f, 90f, -90f, 24), MotifTone.Light);
+        c.Fill(new MotifPath().Arc(0f, 0f, 0.82f, 0.82f, -90f, 90f, 24).Arc(0f, 0f, 0.82f * thin, 0.82f, 90f, -90f, 24), MotifTone.Ink);
         for (int i = 0; i < 4; i++)
         {
             float x = r.Range(-0.8f, -0.2f);
             float y = r.Range(-0.65f, 0.65f);
             float s = r.Range(0.05f, 0.11f);
-            p.Star(x, y, s, s * 0.4f, 4, 0f, MotifTone.Light);
+            p.Star(x, y, s, s * 0.4f, 4, 0f, MotifTone.Ink);
         }
     }
 

@@ -40,70 +40,74 @@ internal static class VehicleMotifs
 
     public static void Car(MotifPen p, PosterRandom r)
     {
+        // Drawn on its own ground line, then set down on the motif's.
+        MotifPen c = p.Scaled(1f, 0f, 0.32f);
         bool speed = r.Chance(0.5f);
-        p.Rect(-1f, 0.55f, 2f, 0.04f, MotifTone.Shade);
+        c.Rect(-1f, 0.55f, 2f, 0.04f, MotifTone.Shade);
         if (speed)
         {
             for (int i = 0; i < 3; i++)
             {
-                p.Faded(0.5f).Line(-0.98f, -0.05f + (i * 0.14f), -0.8f + (i * 0.05f), -0.05f + (i * 0.14f), 0.025f, MotifTone.Light);
+                c.Faded(0.5f).Line(-0.98f, -0.05f + (i * 0.14f), -0.8f + (i * 0.05f), -0.05f + (i * 0.14f), 0.025f, MotifTone.Light);
             }
         }
 
         float roof = r.Range(-0.5f, -0.4f);
-        p.Fill(MotifPath.Start(-0.96f, 0.36f).To(-0.96f, 0.08f).Curve(-0.92f, -0.08f, -0.62f, -0.1f).To(-0.42f, -0.12f)
+        c.Fill(MotifPath.Start(-0.96f, 0.36f).To(-0.96f, 0.08f).Curve(-0.92f, -0.08f, -0.62f, -0.1f).To(-0.42f, -0.12f)
             .Curve(-0.25f, roof, 0.1f, roof).Curve(0.32f, roof + 0.02f, 0.46f, -0.12f).To(0.82f, -0.06f)
             .Curve(0.98f, -0.02f, 0.96f, 0.36f), MotifTone.Ink);
-        p.Poly(MotifTone.Light, -0.34f, -0.13f, -0.2f, roof + 0.07f, -0.02f, roof + 0.05f, -0.02f, -0.13f);
-        p.Poly(MotifTone.Light, 0.04f, -0.13f, 0.04f, roof + 0.05f, 0.2f, roof + 0.07f, 0.38f, -0.13f);
-        p.Line(-0.96f, 0.14f, 0.96f, 0.14f, 0.025f, MotifTone.Accent);
-        p.Circle(0.9f, 0.02f, 0.05f, MotifTone.Accent);
-        p.Rect(-0.98f, 0.3f, 0.12f, 0.06f, MotifTone.Shade);
-        p.Rect(0.86f, 0.3f, 0.12f, 0.06f, MotifTone.Shade);
+        c.Poly(MotifTone.Light, -0.34f, -0.13f, -0.2f, roof + 0.07f, -0.02f, roof + 0.05f, -0.02f, -0.13f);
+        c.Poly(MotifTone.Light, 0.04f, -0.13f, 0.04f, roof + 0.05f, 0.2f, roof + 0.07f, 0.38f, -0.13f);
+        c.Line(-0.96f, 0.14f, 0.96f, 0.14f, 0.025f, MotifTone.Accent);
+        c.Circle(0.9f, 0.02f, 0.05f, MotifTone.Accent);
+        c.Rect(-0.98f, 0.3f, 0.12f, 0.06f, MotifTone.Shade);
+        c.Rect(0.86f, 0.3f, 0.12f, 0.06f, MotifTone.Shade);
         foreach (float wx in new[] { -0.55f, 0.55f })
         {
-            p.Circle(wx, 0.36f, 0.24f, MotifTone.Hole);
-            p.Circle(wx, 0.36f, 0.2f, MotifTone.Ink);
-            p.Ring(wx, 0.36f, 0.08f, 0.13f, MotifTone.Light);
-            p.Circle(wx, 0.36f, 0.04f, MotifTone.Light);
+            c.Circle(wx, 0.36f, 0.24f, MotifTone.Hole);
+            c.Circle(wx, 0.36f, 0.2f, MotifTone.Ink);
+            c.Ring(wx, 0.36f, 0.08f, 0.13f, MotifTone.Light);
+            c.Circle(wx, 0.36f, 0.04f, MotifTone.Light);
         }
     }
 
     public static void Train(MotifPen p, PosterRandom r)
     {
+        // Drawn on its own ground line, then set down on the motif's.
+        MotifPen loco = p.Scaled(1f, 0f, 0.24f);
         for (int i = 0; i < 5; i++)
         {
             float t = i / 4f;
-            p.Faded(0.55f - (t * 0.3f)).Circle(0.32f - (t * 0.95f), -0.55f - (t * 0.25f), 0.11f + (t * 0.08f), MotifTone.Light);
+            loco.Faded(0.55f - (t * 0.3f)).Circle(0.32f - (t * 0.95f), -0.55f - (t * 0.25f), 0.11f + (t * 0.08f), MotifTone.Light);
         }
 
-        p.Line(-1f, 0.67f, 1f, 0.67f, 0.03f, MotifTone.Shade);
+        loco.Line(-1f, 0.67f, 1f, 0.67f, 0.03f, MotifTone.Shade);
         for (int i = 0; i < 10; i++)
         {
-            p.Rect(-0.98f + (i * 0.2f), 0.68f, 0.1f, 0.04f, MotifTone.Shade);
+            loco.Rect(-0.98f + (i * 0.2f), 0.68f, 0.1f, 0.04f, MotifTone.Shade);
         }
 
-        p.Poly(MotifTone.Ink, 0.27f, -0.12f, 0.41f, -0.12f, 0.46f, -0.44f, 0.22f, -0.44f);
-        p.Rect(-0.38f, -0.14f, 0.9f, 0.36f);
-        p.Ellipse(0.54f, 0.04f, 0.06f, 0.18f, MotifTone.Shade);
-        p.Circle(-0.02f, -0.15f, 0.1f);
-        p.Rect(-0.78f, -0.5f, 0.44f, 0.72f);
-        p.Rect(-0.83f, -0.56f, 0.54f, 0.07f, MotifTone.Shade);
-        p.Rect(-0.68f, -0.42f, 0.26f, 0.2f, MotifTone.Light);
-        p.Rect(-0.85f, 0.2f, 1.45f, 0.1f, MotifTone.Shade);
-        p.Poly(MotifTone.Shade, 0.56f, 0.2f, 0.8f, 0.62f, 0.56f, 0.62f);
-        p.Circle(0.6f, -0.1f, 0.05f, MotifTone.Accent);
-        p.Line(-0.38f, 0.0f, 0.52f, 0.0f, 0.02f, MotifTone.Accent);
+        loco.Poly(MotifTone.Ink, 0.27f, -0.12f, 0.41f, -0.12f, 0.46f, -0.44f, 0.22f, -0.44f);
+        loco.Rect(-0.38f, -0.14f, 0.9f, 0.36f);
+        loco.Ellipse(0.54f, 0.04f, 0.06f, 0.18f, MotifTone.Shade);
+        loco.Circle(-0.02f, -0.15f, 0.1f);
+        loco.Rect(-0.78f, -0.5f, 0.44f, 0.72f);
+        loco.Rect(-0.83f, -0.56f, 0.54f, 0.07f, MotifTone.Shade);
+        loco.Rect(-0.68f, -0.42f, 0.26f, 0.2f, MotifTone.Light);
+        loco.Rect(-0.85f, 0.2f, 1.45f, 0.1f, MotifTone.Shade);
+        loco.Poly(MotifTone.Shade, 0.56f, 0.2f, 0.8f, 0.62f, 0.56f, 0.62f);
+        loco.Circle(0.6f, -0.1f, 0.05f, MotifTone.Accent);
+        loco.Line(-0.38f, 0.0f, 0.52f, 0.0f, 0.02f, MotifTone.Accent);
         float[] wheels = [-0.55f, -0.12f, 0.3f];
         foreach (float wx in wheels)
         {
-            p.Circle(wx, 0.45f, 0.2f);
-            p.Ring(wx, 0.45f, 0.12f, 0.15f, MotifTone.Light);
-            p.Circle(wx, 0.45f, 0.04f, MotifTone.Light);
+            loco.Circle(wx, 0.45f, 0.2f);
+            loco.Ring(wx, 0.45f, 0.12f, 0.15f, MotifTone.Light);
+            loco.Circle(wx, 0.45f, 0.04f, MotifTone.Light);
         }
 
         float crank = r.Range(-0.08f, 0.08f);
-        p.Line(wheels[0], 0.45f + crank, wheels[2], 0.45f + crank, 0.035f, MotifTone.Light);
+        loco.Line(wheels[0], 0.45f + crank, wheels[2], 0.45f + crank, 0.035f, MotifTone.Light);
     }
 
     public static void Plane(MotifPen p, PosterRandom r)

@@ -7,8 +7,9 @@ namespace Tavrel.Tests.Robustness;
 
 /// <summary>
 /// Saves damaged on disk: every truncation and thousands of bit flips of a real save are either
-/// read whole or kept aside, never thrown at the game; sound JSON with tampered protected values
-/// makes only the handler that reads them fail. The game starts and keeps running on each.
+/// read whole, every key there, or kept aside, never thrown at the game; sound JSON with tampered
+/// protected values makes only the handler that reads them fail. The game starts and keeps
+/// running on each.
 /// </summary>
 public sealed class DamagedSaveTests(ITestOutputHelper output)
 {
@@ -52,7 +53,6 @@ public sealed class DamagedSaveTests(ITestOutputHelper output)
         var rng = new Random(20260314);
         int aside = 0;
         int whole = 0;
-        int keysLost = 0;
         int games = 0;
         for (int i = 0; i < Flips; i++)
         {
@@ -65,9 +65,9 @@ public sealed class DamagedSaveTests(ITestOutputHelper output)
 
             DamagedStore opened = DamagedStore.Open(path, flipped);
             Assert.True(opened.KeptAside || IsJson(flipped), $"flip {i}: a save that is not JSON was taken as whole");
+            Assert.True(opened.KeptAside || opened.Store.Keys.Count == keys, $"flip {i}: a save was read without some of its {keys} keys");
             aside += opened.KeptAside ? 1 : 0;
             whole += opened.KeptAside ? 0 : 1;
-            keysLost += !opened.KeptAside && opened.Store.Keys.Count < keys ? 1 : 0;
             if (i % 250 == 0)
             {
                 PlayOn(opened, folder, i);
@@ -77,7 +77,24 @@ public sealed class DamagedSaveTests(ITestOutputHelper output)
             opened.Clear();
         }
 
-        new TestLog(output).Line($"bit flips: {Flips} damaged saves, {aside} kept aside, {whole} read whole ({keysLost} of them with fewer keys than the save had); the game played on {games} of them");
+        new TestLog(output).Line($"bit flips: {Flips} damaged saves, {aside} kept aside, {whole} read whole with all {keys} keys; the game played on {games} of them");
+    }
+
+    /// <summary>One flipped bit in a section's name must not pass as a save without that section, which the next save would overwrite.</summary>
+    [Theory]
+    [InlineData("\"strings\"", "\"strinGs\"", true)]
+    [InlineData("\"ints\"", "\"intS\"", true)]
+    [InlineData("\"version\"", "\"vershon\"", false)]
+    public void A_save_with_a_damaged_section_name_is_kept_aside_rather_than_read_without_it(string name, string damaged, bool keptAside)
+    {
+        string save = System.Text.Encoding.UTF8.GetString(RealSave.Bytes);
+        Assert.Contains(name, save, StringComparison.Ordinal);
+        using var folder = new ScratchFolder();
+
+        DamagedStore opened = DamagedStore.Open(folder.File("prefs.json"), System.Text.Encoding.UTF8.GetBytes(save.Replace(name, damaged, StringComparison.Ordinal)));
+
+        Assert.Equal(keptAside, opened.KeptAside);
+        Assert.Equal(keptAside ? 0 : Keys(RealSave.Bytes), opened.Store.Keys.Count);
     }
 
     [Theory]

@@ -2,14 +2,15 @@ using System.Text;
 using Tavrel.Frame;
 using Tavrel.Game;
 using Tavrel.Platform;
+using Tavrel.State;
 
 namespace Tavrel.Tests.Robustness;
 
 /// <summary>
 /// What must hold between any two inputs of a running game: the balance is never negative, the
 /// home panel stays at the bottom of the panel stack and no panel is on it twice, the current
-/// level's solve and hint strings have their family's length, and the lock string has one state
-/// character per level row. The services are looked up without making them, so a check never
+/// level's solve and hint strings have their family's length, the lock string has one state
+/// character per level row, and a grid on top of the stack is the current level's. The services are looked up without making them, so a check never
 /// changes the game it looks at.
 /// </summary>
 internal static class GameInvariants
@@ -56,7 +57,33 @@ internal static class GameInvariants
             return $"the lock string is '{gui._LevelData}'";
         }
 
-        return null;
+        return GridOnTop(gui, so, stack[^1]);
+    }
+
+    /// <summary>A grid on top of the stack is the current family's, showing the current level's posters.</summary>
+    private static string? GridOnTop(MainGui gui, SceneObjects so, UiNode top)
+    {
+        if (!ReferenceEquals(top, so.GridPanel) && !ReferenceEquals(top, so.MultiGridPanel) && !ReferenceEquals(top, so.WorldGridPanel))
+        {
+            return null;
+        }
+
+        (UiNode? grid, List<UiNode> posters) = gui._LevelMode switch
+        {
+            "World" => (so.WorldGridPanel, so.Grid_9_Poster),
+            "MultiGrid" => (so.MultiGridPanel, so.Grid_32_Poster),
+            _ => (so.GridPanel, so.Grid_16_Poster),
+        };
+        string current = $"{gui._LevelMode} level {gui._CurrentLevel}";
+        if (!ReferenceEquals(grid, top))
+        {
+            return $"{top.Name} is on top while the current level is {current}";
+        }
+
+        string? first = posters.Count == 0 ? null : posters[0].Image?.Sprite?.Name;
+        return LevelPlan.Exists(gui._LevelMode, gui._CurrentLevel) && first != LevelPlan.ImageName(gui._LevelMode, gui._CurrentLevel, 1)
+            ? $"{top.Name} shows poster {first} while the current level is {current}"
+            : null;
     }
 
     /// <summary>The length of a family's solve and hint strings; 0 for a name that is no family.</summary>

@@ -60,6 +60,12 @@ internal sealed partial class InputStorm(int seed, IPrefStore store, string data
 
     public TimeSpan Elapsed { get; private set; }
 
+    /// <summary>The last input sent.</summary>
+    public StormStep? LastStep => _trail.Count == 0 ? null : _trail.Last();
+
+    /// <summary>Called after every input with its number and the running game, to follow a finding up close.</summary>
+    public Action<int, HeadlessHost>? AfterEvent { get; init; }
+
     /// <summary>Sends <paramref name="events"/> inputs, or fewer when an exception escapes the host.</summary>
     public void Run(int events)
     {
@@ -88,6 +94,7 @@ internal sealed partial class InputStorm(int seed, IPrefStore store, string data
                 }
 
                 Check(i);
+                AfterEvent?.Invoke(i, Host);
             }
         }
         finally
@@ -274,34 +281,40 @@ internal sealed partial class InputStorm(int seed, IPrefStore store, string data
             (float)((_rng.NextDouble() * 2.0 - 1.0) * half.Y));
     }
 
-    /// <summary>Every enabled button whose node is active in the hierarchy, in draw order.</summary>
+    /// <summary>
+    /// Every enabled button whose node is active in the hierarchy and whose centre is on the
+    /// canvas, in draw order. A panel slid out of view stays active; a player cannot press it.
+    /// </summary>
     private void CollectButtons(Engine engine)
     {
         _buttons.Clear();
+        Vector2 half = engine.Canvas / 2f;
         foreach (UiNode root in engine.Roots)
         {
             if (!root.Hidden)
             {
-                Walk(root);
+                Walk(root, Vector2.Zero, Vector2.One, half);
             }
         }
     }
 
-    private void Walk(UiNode node)
+    private void Walk(UiNode node, Vector2 parentAt, Vector2 parentScale, Vector2 half)
     {
         if (!node.Active)
         {
             return;
         }
 
-        if (node.Button is { Enabled: true } b)
+        Vector2 at = parentAt + (new Vector2(node.LocalPosition.X, node.LocalPosition.Y) * parentScale);
+        Vector2 scale = parentScale * new Vector2(node.LocalScale.X, node.LocalScale.Y);
+        if (node.Button is { Enabled: true } b && Math.Abs(at.X) <= half.X && Math.Abs(at.Y) <= half.Y)
         {
             _buttons.Add(b);
         }
 
         foreach (UiNode child in node.Children)
         {
-            Walk(child);
+            Walk(child, at, scale, half);
         }
     }
 

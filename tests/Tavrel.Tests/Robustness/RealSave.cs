@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Tavrel.Frame;
 using Tavrel.Platform;
 using Tavrel.Platform.Headless;
 
@@ -6,7 +7,8 @@ namespace Tavrel.Tests.Robustness;
 
 /// <summary>
 /// A save file as the game writes it: a seeded random session played on a file store in a
-/// scratch folder, then closed. Made once and shared by the tests that damage it.
+/// scratch folder, then a main level's and a World level's grids opened and left, and the game
+/// closed. Made once and shared by the tests that damage it.
 /// </summary>
 internal static class RealSave
 {
@@ -51,12 +53,29 @@ internal static class RealSave
             throw new InvalidOperationException("the session that makes the save failed: " + escaped);
         }
 
+        // Then a level's grid and a World level's grid, each left with back, so that both are saved.
+        HeadlessHost host = GameLaunch.Start(store, GameLaunch.Day, dataFolder: folder.Path);
+        SceneObjects so = GameInvariants.Find<SceneObjects>(host.Engine)!;
+        GameVisitor.Go(host, GameVisit.Level3Grid);
+        host.Type("TAVREL");
+        Back(host);
+        GameVisitor.Press(host, so.Levels[1]);
+        GameVisitor.Press(host, so.WLevels[1]);
+        Back(host);
+        GameLaunch.Close(host);
+
         byte[] bytes = File.ReadAllBytes(path);
         var saved = new FilePrefStore(path, new ListLog());
-        string[] needed = ["HintBalance", "LevelLockState", "QuizSolveState_L3", "HintUsedState_L3", "sound", "date"];
+        string[] needed = ["HintBalance", "LevelLockState", "QuizSolveState_L3", "HintUsedState_L3", "QuizSolveState_WL1", "sound", "date"];
         string[] missing = [.. needed.Where(k => !saved.HasKey(k))];
         return missing.Length == 0
             ? bytes
             : throw new InvalidOperationException("the session's save lacks " + string.Join(", ", missing));
+    }
+
+    private static void Back(HeadlessHost host)
+    {
+        host.Press(GameKey.Back);
+        host.RunFor(1.5);
     }
 }
