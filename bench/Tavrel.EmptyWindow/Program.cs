@@ -36,16 +36,19 @@ public static class Program
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 360);
         Raylib.SetTargetFPS(firstFrame ? 60 : 0);
-        var samples = new double[frames];
+        var wall = new double[frames];
+        var cpu = new double[frames];
         var background = new Color(8, 7, 14, 255);
         for (int frame = 0; !Raylib.WindowShouldClose(); frame++)
         {
+            double cpuStart = Samples.ThreadCpuUs();
             long start = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(background);
             if (frame < frames)
             {
-                samples[frame] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+                wall[frame] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+                cpu[frame] = Samples.ThreadCpuUs() - cpuStart;
             }
 
             Raylib.EndDrawing();
@@ -63,7 +66,7 @@ public static class Program
 
         if (output is not null)
         {
-            Samples.Write(output, samples);
+            Samples.Write(output, wall, cpu);
         }
 
         Raylib.CloseWindow();

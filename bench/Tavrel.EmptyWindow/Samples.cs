@@ -1,18 +1,27 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Tavrel.EmptyWindow;
 
-/// <summary>Writes the frame times and the peak memory in the form the game's bench script uses.</summary>
-public static class Samples
+/// <summary>Writes the frame times and the peak memory in the form the game's bench script writes them.</summary>
+public static partial class Samples
 {
-    public static void Write(string path, double[] frameUs)
+    public static void Write(string path, double[] frameUs, double[] cpuUs)
     {
         var sb = new StringBuilder();
         sb.Append(CultureInfo.InvariantCulture, $"{{\"peakWorkingSetKb\":{PeakKb()},\"screens\":[{{\"name\":\"empty\",\"frameUs\":[");
         sb.AppendJoin(',', frameUs.Select(v => v.ToString("F2", CultureInfo.InvariantCulture)));
-        sb.Append("],\"collection\":[]}]}");
+        sb.Append("],\"cpuUs\":[").AppendJoin(',', cpuUs.Select(v => v.ToString("F2", CultureInfo.InvariantCulture)));
+        sb.Append("],\"allocBytes\":[],\"collection\":[]}]}");
         File.WriteAllText(path, sb.ToString());
+    }
+
+    /// <summary>CPU time used by the calling thread, in microseconds; NaN where the system does not tell.</summary>
+    public static double ThreadCpuUs()
+    {
+        const int ThreadCpuClock = 3;
+        return OperatingSystem.IsLinux() && ClockGetTime(ThreadCpuClock, out TimeSpec t) == 0 ? (t.Seconds * 1e6) + (t.Nanoseconds / 1e3) : double.NaN;
     }
 
     /// <summary>The peak resident set of this process (VmHWM), in kilobytes; 0 where the kernel does not tell.</summary>
@@ -21,5 +30,15 @@ public static class Samples
         const string Key = "VmHWM:";
         string? line = File.Exists("/proc/self/status") ? File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith(Key, StringComparison.Ordinal)) : null;
         return line is null ? 0 : long.Parse(line[Key.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
+    }
+
+    [LibraryImport("libc", EntryPoint = "clock_gettime")]
+    private static partial int ClockGetTime(int clock, out TimeSpec time);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
     }
 }

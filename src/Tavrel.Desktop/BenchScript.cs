@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
+using System.Runtime.InteropServices;
 using System.Text;
 using Tavrel.Frame;
 using Tavrel.Game;
@@ -12,12 +13,13 @@ namespace Tavrel.Desktop;
 /// The frame benchmark ("--script bench OUT.json"): goes to the home screen, the level list, the
 /// 32-poster grid of level 6 and its first poster through the game's own handlers, lets each
 /// screen settle, then times <see cref="FramesPerScreen"/> unthrottled frames of it (update, draw
-/// submission and end of frame; not the buffer swap). Every frame is marked when the game's
-/// periodic forced collection ran in it. Writes the samples and the peak memory of the process
-/// as JSON, then ends the game. "--script first-frame" prints the time of the first presented
-/// frame instead, and ends the game there.
+/// submission and end of frame; not the buffer swap), both as elapsed time and as the CPU time
+/// of the game's thread, with the bytes it allocated. Every frame is marked when the game's
+/// periodic forced collection ran in it; the frames between opening a screen and timing it are
+/// kept apart. Writes the samples and the peak memory of the process as JSON, then ends the game.
+/// "--script first-frame" prints the time of the first presented frame instead, and ends the game there.
 /// </summary>
-public sealed class BenchScript
+public sealed partial class BenchScript
 {
     public const int FramesPerScreen = 3000;
     private const double Settle = 2.0;
@@ -28,6 +30,8 @@ public sealed class BenchScript
     private Screen? _timing;
     private double _settledAt = -1;
     private long _frameStart;
+    private double _cpuStart;
+    private long _allocStart;
     private bool _collected;
     private bool _prepared;
 
@@ -75,6 +79,8 @@ public sealed class BenchScript
             Step(engine);
         }
 
+        _allocStart = GC.GetAllocatedBytesForCurrentThread();
+        _cpuStart = ThreadCpuUs();
         _frameStart = Stopwatch.GetTimestamp();
     }
 
@@ -82,14 +88,20 @@ public sealed class BenchScript
     public void FrameEnd()
     {
         double us = Stopwatch.GetElapsedTime(_frameStart).TotalMicroseconds;
+        double cpu = ThreadCpuUs() - _cpuStart;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - _allocStart;
         if (_timing is not { } s)
         {
+            if (_screens.Count > 0 && _screens[^1].Frames.Count == 0)
+            {
+                _screens[^1].Opening.Add(new Sample(us, cpu, allocated, _collected));
+            }
+
             return;
         }
 
-        s.FrameUs.Add(us);
-        s.Collection.Add(_collected);
-        if (s.FrameUs.Count >= FramesPerScreen)
+        s.Frames.Add(new Sample(us, cpu, allocated, _collected));
+        if (s.Frames.Count >= FramesPerScreen)
         {
             _timing = null;
             if (_plan.Count == 0)
@@ -137,7 +149,7 @@ public sealed class BenchScript
             throw new InvalidOperationException($"the bench expected {expected.Name} on top before timing {_screens[^1].Name}");
         }
 
-        if (_screens.Count > 0 && _screens[^1].FrameUs.Count == 0)
+        if (_screens.Count > 0 && _screens[^1].Frames.Count == 0)
         {
             _timing = _screens[^1];
             return;
@@ -182,15 +194,36 @@ public sealed class BenchScript
         for (int i = 0; i < _screens.Count; i++)
         {
             Screen s = _screens[i];
-            sb.Append(i == 0 ? "" : ",").Append("{\"name\":\"").Append(s.Name).Append("\",\"frameUs\":[");
-            sb.AppendJoin(',', s.FrameUs.Select(v => v.ToString("F2", CultureInfo.InvariantCulture)));
-            sb.Append("],\"collection\":[").AppendJoin(',', s.Collection.Select(c => c ? '1' : '0')).Append("]}");
+            sb.Append(i == 0 ? "" : ",").Append("{\"name\":\"").Append(s.Name).Append('"');
+            Append(sb, "", s.Frames);
+            Append(sb, "opening", s.Opening);
+            sb.Append('}');
         }
 
         sb.Append("]}");
         File.WriteAllText(_output!, sb.ToString());
         Done = true;
     }
+
+    /// <summary>Writes a list of samples as four arrays named with <paramref name="prefix"/>: elapsed and CPU microseconds, bytes allocated, forced collection (1) or not (0).</summary>
+    private static void Append(StringBuilder sb, string prefix, List<Sample> samples)
+    {
+        string Name(string n) => prefix.Length == 0 ? n : prefix + char.ToUpperInvariant(n[0]) + n[1..];
+        sb.Append(",\"").Append(Name("frameUs")).Append("\":[").AppendJoin(',', samples.Select(f => f.Us.ToString("F2", CultureInfo.InvariantCulture)));
+        sb.Append("],\"").Append(Name("cpuUs")).Append("\":[").AppendJoin(',', samples.Select(f => f.CpuUs.ToString("F2", CultureInfo.InvariantCulture)));
+        sb.Append("],\"").Append(Name("allocBytes")).Append("\":[").AppendJoin(',', samples.Select(f => f.Allocated));
+        sb.Append("],\"").Append(Name("collection")).Append("\":[").AppendJoin(',', samples.Select(f => f.Collected ? '1' : '0')).Append(']');
+    }
+
+    /// <summary>CPU time used by the calling thread, in microseconds; NaN where the system does not tell.</summary>
+    private static double ThreadCpuUs()
+    {
+        const int ThreadCpuClock = 3;
+        return OperatingSystem.IsLinux() && ClockGetTime(ThreadCpuClock, out TimeSpec t) == 0 ? (t.Seconds * 1e6) + (t.Nanoseconds / 1e3) : double.NaN;
+    }
+
+    [LibraryImport("libc", EntryPoint = "clock_gettime")]
+    private static partial int ClockGetTime(int clock, out TimeSpec time);
 
     /// <summary>The peak resident set of this process (VmHWM), in kilobytes; 0 where the kernel does not tell.</summary>
     private static long PeakKb()
@@ -200,10 +233,19 @@ public sealed class BenchScript
         return line is null ? 0 : long.Parse(line[Key.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
     }
 
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    private readonly record struct Sample(double Us, double CpuUs, long Allocated, bool Collected);
+
     private sealed record Screen(string Name, UiNode? Expected)
     {
-        public List<double> FrameUs { get; } = [];
+        public List<Sample> Frames { get; } = [];
 
-        public List<bool> Collection { get; } = [];
+        public List<Sample> Opening { get; } = [];
     }
 }

@@ -50,6 +50,7 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
         var rect = new Rectangle(centre.X - (size.X / 2f), centre.Y - (size.Y / 2f), size.X, size.Y);
         if (size.X > 0.5f && size.Y > 0.5f)
         {
+            Rectangle visible = _clips.Peek();
             foreach (Component c in n.Components)
             {
                 if (!c.Enabled)
@@ -59,11 +60,11 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
 
                 switch (c)
                 {
-                    case ImageComponent img when img.Sprite is not null:
+                    case ImageComponent img when img.Sprite is not null && Overlaps(visible, rect, ImageMargin(img, rect)):
                         DrawImage(img, n, rect, alpha, scale);
                         break;
                     case TextComponent text when text.Text.Length > 0:
-                        _text.Draw(text, rect, MathF.Abs(scale.Y) * View.Scale, alpha);
+                        _text.Draw(text, rect, MathF.Abs(scale.Y) * View.Scale, alpha, visible);
                         break;
                 }
             }
@@ -98,8 +99,8 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
             {
                 float grow = i * 3f * View.Scale;
                 var shadow = new Rectangle(rect.X - grow, rect.Y - grow + (4f * View.Scale), rect.Width + (2 * grow), rect.Height + (2 * grow));
-                float sr = Math.Min(1f, (radius + grow) * 2f / Math.Max(1f, Math.Min(shadow.Width, shadow.Height)));
-                Raylib.DrawRectangleRounded(shadow, sr, 12, new Color(0, 0, 0, (int)(28 * alpha / i)));
+                var shade = new Color(0, 0, 0, (int)(28 * alpha / i));
+                RoundedRect(shadow, radius + grow, shade);
             }
         }
 
@@ -108,7 +109,7 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
             case SpriteKind.Fill:
                 Color top = Paint.Colour(sprite.Top, img.Tint, alpha, pressed);
                 Color bottom = Paint.Colour(sprite.Bottom, img.Tint, alpha, pressed);
-                Paint.RoundedGradient(rect, roundness, top, bottom);
+                Fill(rect, radius, top, bottom);
                 break;
             case SpriteKind.Icon:
                 IconPainter.Draw(sprite.Name, rect, Paint.Colour(sprite.Top, img.Tint, alpha, pressed));
@@ -120,8 +121,111 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
 
         if (img.OutlineWidth > 0 && img.OutlineColor.A > 0)
         {
-            Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 12, img.OutlineWidth * View.Scale, Paint.Colour(img.OutlineColor, Rgba.White, alpha, false));
+            float width = img.OutlineWidth * View.Scale;
+            Raylib.DrawRectangleRoundedLinesEx(rect, roundness, CornerSegments(radius + width), width, Paint.Colour(img.OutlineColor, Rgba.White, alpha, false));
         }
+    }
+
+    /// <summary>How far an image may draw outside its node: the shadow, the outline, and icon strokes.</summary>
+    private float ImageMargin(ImageComponent img, Rectangle rect) =>
+        ((img.Shadow ? 13f : 0f) + img.OutlineWidth) * View.Scale + (0.25f * MathF.Min(rect.Width, rect.Height));
+
+    /// <summary>Whether <paramref name="r"/>, grown by <paramref name="margin"/> on every side, meets the clip; what does not is not drawn at all.</summary>
+    internal static bool Overlaps(Rectangle clip, Rectangle r, float margin) =>
+        r.X - margin < clip.X + clip.Width && clip.X < r.X + r.Width + margin
+        && r.Y - margin < clip.Y + clip.Height && clip.Y < r.Y + r.Height + margin;
+
+    /// <summary>Segments per quarter circle for an outline that strays under a quarter pixel from the true arc; 12 at most.</summary>
+    private static int CornerSegments(float radius) =>
+        radius <= 1f ? 1 : Math.Clamp((int)MathF.Ceiling(MathF.PI / 4f / MathF.Acos(1f - (0.25f / radius))), 1, 12);
+
+    /// <summary>
+    /// A gradient fill, laid out as <see cref="Paint.RoundedGradient"/> lays it out (rounded caps in
+    /// the end colours, the band between them graded, drawn over the caps) but with corners of
+    /// <see cref="CornerSegments"/> segments.
+    /// </summary>
+    private static void Fill(Rectangle rect, float radius, Color top, Color bottom)
+    {
+        float r = Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) / 2f);
+        if (top.Equals(bottom) || rect.Height < 4)
+        {
+            RoundedRect(rect, r, top);
+            return;
+        }
+
+        if (r < 1f)
+        {
+            Raylib.DrawRectangleGradientV((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height, top, bottom);
+            return;
+        }
+
+        RoundedRect(new Rectangle(rect.X, rect.Y, rect.Width, r * 2f), r, top);
+        RoundedRect(new Rectangle(rect.X, rect.Y + rect.Height - (r * 2f), rect.Width, r * 2f), r, bottom);
+        Raylib.DrawRectangleGradientV((int)rect.X, (int)(rect.Y + r), (int)rect.Width, (int)MathF.Ceiling(rect.Height - (r * 2f)), top, bottom);
+    }
+
+    /// <summary>A rounded rectangle of one colour, in one run of triangles.</summary>
+    private static void RoundedRect(Rectangle rc, float radius, Color c)
+    {
+        float r = Math.Clamp(radius, 0f, MathF.Min(rc.Width, rc.Height) / 2f);
+        r = r < 0.5f ? 0f : r;
+        float x0 = rc.X;
+        float y0 = rc.Y;
+        float x1 = rc.X + rc.Width;
+        float y1 = rc.Y + rc.Height;
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        Quad(x0, y0 + r, x1, y1 - r, c);
+        if (r > 0f)
+        {
+            int segments = CornerSegments(r);
+            Quad(x0 + r, y0, x1 - r, y0 + r, c);
+            Quad(x0 + r, y1 - r, x1 - r, y1, c);
+            Corner(x1 - r, y1 - r, r, 0, segments, c);
+            Corner(x0 + r, y1 - r, r, 1, segments, c);
+            Corner(x0 + r, y0 + r, r, 2, segments, c);
+            Corner(x1 - r, y0 + r, r, 3, segments, c);
+        }
+
+        Rlgl.End();
+    }
+
+    /// <summary>A quarter disc around (cx, cy): quarter 0 is the lower right one on screen, then clockwise.</summary>
+    private static void Corner(float cx, float cy, float r, int quarter, int segments, Color c)
+    {
+        float step = MathF.PI / 2f / segments;
+        float start = quarter * MathF.PI / 2f;
+        (float sin, float cos) = MathF.SinCos(start);
+        for (int i = 1; i <= segments; i++)
+        {
+            (float nextSin, float nextCos) = MathF.SinCos(start + (i * step));
+            Vertex(cx, cy, c);
+            Vertex(cx + (nextCos * r), cy + (nextSin * r), c);
+            Vertex(cx + (cos * r), cy + (sin * r), c);
+            (sin, cos) = (nextSin, nextCos);
+        }
+    }
+
+    /// <summary>An axis-aligned quad; nothing when it is empty.</summary>
+    private static void Quad(float x0, float y0, float x1, float y1, Color c)
+    {
+        if (x1 <= x0 || y1 <= y0)
+        {
+            return;
+        }
+
+        Vertex(x0, y0, c);
+        Vertex(x0, y1, c);
+        Vertex(x1, y1, c);
+        Vertex(x0, y0, c);
+        Vertex(x1, y1, c);
+        Vertex(x1, y0, c);
+    }
+
+    private static void Vertex(float x, float y, Color c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Vertex2f(x, y);
     }
 
     private void PushClip(Rectangle r)

@@ -1,23 +1,66 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Tavrel.Platform;
 
 namespace Tavrel.Desktop;
 
-/// <summary>Lays out and draws a text component inside its node: real line breaks, wrapping, alignment and shrinking to fit.</summary>
+/// <summary>
+/// Lays out and draws a text component inside its node: real line breaks, wrapping, alignment and
+/// shrinking to fit. Each component's layout is kept until its text, font, size or box changes, so
+/// a still screen measures no text; text wholly outside the clip is not drawn.
+/// </summary>
 public sealed class TextPainter(DesktopFonts fonts)
 {
     private readonly List<string> _lines = [];
+    private readonly ConditionalWeakTable<TextComponent, Kept> _layouts = [];
 
-    public void Draw(TextComponent t, Rectangle rect, float scale, float alpha)
+    public void Draw(TextComponent t, Rectangle rect, float scale, float alpha, Rectangle clip)
     {
         Font font = fonts.For(t.Font);
-        float size = t.FontSize * scale;
+        Kept layout = LayoutOf(t, font, t.FontSize * scale, rect);
+        float size = layout.Size;
+        float lineHeight = size * LineHeight(t.Font);
+        float total = layout.Lines.Length * lineHeight;
+        float spill = MathF.Max(0f, layout.Widest - rect.Width);
+        var bounds = new Rectangle(rect.X - spill, rect.Y + MathF.Min(0f, (rect.Height - total) / 2f), rect.Width + (2f * spill), MathF.Max(rect.Height, total));
+        if (!Renderer.Overlaps(clip, bounds, size))
+        {
+            return;
+        }
+
+        float y = rect.Y + ((rect.Height - total) / 2f) + ((lineHeight - size) / 2f);
+        Color colour = Paint.Colour(t.Color, Rgba.White, alpha, false);
+        for (int i = 0; i < layout.Lines.Length; i++)
+        {
+            string line = layout.Lines[i];
+            float w = layout.Widths[i];
+            float x = t.Align switch
+            {
+                TextAlign.Left => rect.X,
+                TextAlign.Right => rect.X + rect.Width - w,
+                _ => rect.X + ((rect.Width - w) / 2f),
+            };
+            Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y + (t.Font == FontRole.Display ? size * 0.08f : 0f))), size, Spacing(size), colour);
+            y += lineHeight;
+        }
+    }
+
+    /// <summary>The kept layout of a component, or a new one (shrunk to fit where it asks) when anything it depends on changed.</summary>
+    private Kept LayoutOf(TextComponent t, Font font, float requested, Rectangle rect)
+    {
+        if (_layouts.TryGetValue(t, out Kept? kept) && kept.Holds(t, requested, rect))
+        {
+            return kept;
+        }
+
+        float size = requested;
         float minSize = size * 0.5f;
+        float widest;
         while (true)
         {
             Layout(font, t.Text, size, t.Wrap ? rect.Width : float.MaxValue);
-            float widest = 0f;
+            widest = 0f;
             foreach (string line in _lines)
             {
                 widest = MathF.Max(widest, Measure(font, line, size));
@@ -32,22 +75,11 @@ public sealed class TextPainter(DesktopFonts fonts)
             size *= 0.92f;
         }
 
-        float lineHeight = size * LineHeight(t.Font);
-        float total = _lines.Count * lineHeight;
-        float y = rect.Y + ((rect.Height - total) / 2f) + ((lineHeight - size) / 2f);
-        Color colour = Paint.Colour(t.Color, Rgba.White, alpha, false);
-        foreach (string line in _lines)
-        {
-            float w = Measure(font, line, size);
-            float x = t.Align switch
-            {
-                TextAlign.Left => rect.X,
-                TextAlign.Right => rect.X + rect.Width - w,
-                _ => rect.X + ((rect.Width - w) / 2f),
-            };
-            Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y + (t.Font == FontRole.Display ? size * 0.08f : 0f))), size, Spacing(size), colour);
-            y += lineHeight;
-        }
+        string[] lines = [.. _lines];
+        float[] widths = [.. lines.Select(l => Measure(font, l, size))];
+        var made = new Kept(t.Text, t.Font, requested, rect.Width, rect.Height, t.Wrap, t.ShrinkToFit, size, lines, widths, widest);
+        _layouts.AddOrUpdate(t, made);
+        return made;
     }
 
     private static float LineHeight(FontRole role) => role == FontRole.Display ? 1.05f : 1.25f;
@@ -84,5 +116,14 @@ public sealed class TextPainter(DesktopFonts fonts)
 
             _lines.Add(current);
         }
+    }
+
+    /// <summary>A laid-out text and what it was laid out for.</summary>
+    private sealed record Kept(string Text, FontRole Font, float Requested, float Width, float Height, bool Wrap, bool Shrink, float Size, string[] Lines, float[] Widths, float Widest)
+    {
+        /// <summary>Whether this layout still serves the component in this box: the box matters only to wrapping and shrinking.</summary>
+        public bool Holds(TextComponent t, float requested, Rectangle rect) =>
+            string.Equals(Text, t.Text, StringComparison.Ordinal) && Font == t.Font && Requested == requested && Wrap == t.Wrap && Shrink == t.ShrinkToFit
+            && (!(Wrap || Shrink) || Width == rect.Width) && (!Shrink || Height == rect.Height);
     }
 }

@@ -13,6 +13,7 @@ public sealed class GameWindow : IDisposable
     private readonly Process _process;
     private readonly System.Text.StringBuilder _output = new();
     private int _shots;
+    private Shot? _last;
 
     private GameWindow(Process process, string data, int width, int height)
     {
@@ -29,10 +30,6 @@ public sealed class GameWindow : IDisposable
     public int Height { get; }
 
     public ulong WindowId { get; private set; }
-
-    public int Left { get; private set; }
-
-    public int Top { get; private set; }
 
     public string Output
     {
@@ -83,22 +80,19 @@ public sealed class GameWindow : IDisposable
     /// <summary>Clicks at a point of the reference canvas (origin at its centre, y up).</summary>
     public void ClickCanvas(Vector2 canvasSize, Vector2 at)
     {
-        float scale = MathF.Min(Width / canvasSize.X, Height / canvasSize.Y);
-        float ox = (Width - (canvasSize.X * scale)) / 2f;
-        float oy = (Height - (canvasSize.Y * scale)) / 2f;
-        int x = (int)MathF.Round(ox + ((at.X + (canvasSize.X / 2f)) * scale));
-        int y = (int)MathF.Round(oy + (((canvasSize.Y / 2f) - at.Y) * scale));
+        (int x, int y) = new CanvasView(canvasSize, Width, Height).ToWindow(at);
         ClickWindow(x, y);
     }
 
+    /// <summary>Clicks at a pixel of the window (from its top left), wherever the window stands on the screen.</summary>
     public void ClickWindow(int x, int y)
     {
-        Tool("mousemove", (Left + x).ToString(CultureInfo.InvariantCulture), (Top + y).ToString(CultureInfo.InvariantCulture));
-        Thread.Sleep(60);
+        Tool("mousemove", "--window", WindowId.ToString(CultureInfo.InvariantCulture), x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(30);
         Tool("mousedown", "1");
-        Thread.Sleep(60);
+        Thread.Sleep(70);
         Tool("mouseup", "1");
-        Thread.Sleep(120);
+        Thread.Sleep(30);
     }
 
     /// <summary>Types on the keyboard, one key at a time, into the window that has the input focus.</summary>
@@ -127,24 +121,23 @@ public sealed class GameWindow : IDisposable
         Run("import", "-window", WindowId.ToString(CultureInfo.InvariantCulture), "PNG24:" + path);
     }
 
-    /// <summary>What the window shows now; the last few pictures are kept in the data folder for a failing test to point at.</summary>
+    /// <summary>What the window shows now, read from the X server.</summary>
     public Shot Capture()
     {
+        Shot shot = X11.Grab(WindowId, Width, Height);
+        _last = shot;
+        return shot;
+    }
+
+    /// <summary>Writes a picture (the last one taken when none is given) to a PNG in the data folder, for a failing test to point at.</summary>
+    public string Keep(string name, Shot? shot = null)
+    {
+        shot ??= _last ?? Capture();
         string folder = Path.Combine(DataFolder, "screens");
         Directory.CreateDirectory(folder);
-        string path = Path.Combine(folder, "screen-" + (_shots++ % 8).ToString(CultureInfo.InvariantCulture) + ".png");
-        for (int attempt = 0; ; attempt++)
-        {
-            Screenshot(path);
-            try
-            {
-                return Png.Read(path);
-            }
-            catch (Exception e) when ((e is IOException or InvalidDataException) && attempt < 3)
-            {
-                Thread.Sleep(100);
-            }
-        }
+        string path = Path.Combine(folder, name.Replace(' ', '-') + "-" + (_shots++).ToString(CultureInfo.InvariantCulture) + ".png");
+        File.WriteAllBytes(path, Tavrel.Platform.PngEncoder.EncodeRgb(shot.Width, shot.Height, shot.Rgb));
+        return path;
     }
 
     /// <summary>Presses the window's close button (the window manager's close request).</summary>
@@ -191,20 +184,8 @@ public sealed class GameWindow : IDisposable
             if (ulong.TryParse(first, NumberStyles.None, CultureInfo.InvariantCulture, out ulong id))
             {
                 WindowId = id;
-                string geometry = Run("xdotool", "getwindowgeometry", "--shell", first);
-                foreach (string line in geometry.Split('\n'))
-                {
-                    if (line.StartsWith("X=", StringComparison.Ordinal))
-                    {
-                        Left = int.Parse(line[2..], CultureInfo.InvariantCulture);
-                    }
-                    else if (line.StartsWith("Y=", StringComparison.Ordinal))
-                    {
-                        Top = int.Parse(line[2..], CultureInfo.InvariantCulture);
-                    }
-                }
-
                 WaitUntilDrawn(clock);
+                Tool("windowfocus", first);
                 return;
             }
 
@@ -219,7 +200,17 @@ public sealed class GameWindow : IDisposable
     {
         while (clock.Elapsed < TimeSpan.FromSeconds(30) && !_process.HasExited)
         {
-            Shot shot = Capture();
+            Shot shot;
+            try
+            {
+                shot = Capture();
+            }
+            catch (InvalidOperationException)
+            {
+                Thread.Sleep(100);
+                continue;
+            }
+
             Tavrel.Platform.Rgba corner = shot.Pixel(0, 0);
             int step = Math.Max(1, shot.Width / 16);
             for (int y = 0; y < shot.Height; y += step)

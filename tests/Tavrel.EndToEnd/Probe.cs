@@ -15,5 +15,5 @@ public sealed record Probe(string What, Vector2 At, Swatch Expect)
     public bool Holds(Shot shot, CanvasView view) => Expect.Matches(Seen(shot, view));
 
     public string Describe(Shot shot, CanvasView view) =>
-        $"{What} at ({At.X:0},{At.Y:0}): expected {Expect}, saw {Swatch.Hex(Seen(shot, view))} in {shot}";
+        $"{What} at ({At.X:0},{At.Y:0}): expected {Expect}, saw {Swatch.Hex(Seen(shot, view))}";
 }

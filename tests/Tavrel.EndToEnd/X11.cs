@@ -2,10 +2,14 @@ using System.Runtime.InteropServices;
 
 namespace Tavrel.EndToEnd;
 
-/// <summary>Asks an X window to close, as a window manager's close button does (WM_DELETE_WINDOW).</summary>
+/// <summary>
+/// Talks to the X server directly: asks a window to close, as a window manager's close button does
+/// (WM_DELETE_WINDOW), and reads what a window shows.
+/// </summary>
 public static unsafe partial class X11
 {
     private const int ClientMessage = 33;
+    private const int ZPixmap = 2;
 
     public static void RequestClose(ulong window)
     {
@@ -40,6 +44,101 @@ public static unsafe partial class X11
         }
     }
 
+    static X11()
+    {
+        // Xlib's own error handler ends the process; a picture of a window not yet shown is only missing.
+        _ = XSetErrorHandler(&IgnoreError);
+    }
+
+    /// <summary>The window's pixels as the X server holds them, as RGB rows from the top.</summary>
+    public static Shot Grab(ulong window, int width, int height)
+    {
+        IntPtr display = XOpenDisplay(null);
+        if (display == IntPtr.Zero)
+        {
+            throw new InvalidOperationException("cannot open the X display");
+        }
+
+        try
+        {
+            XImage* image = XGetImage(display, window, 0, 0, (uint)width, (uint)height, ulong.MaxValue, ZPixmap);
+            if (image == null)
+            {
+                throw new InvalidOperationException($"the X server gave no picture of window {window}");
+            }
+
+            try
+            {
+                if (image->BitsPerPixel != 32)
+                {
+                    throw new InvalidOperationException($"window pictures of {image->BitsPerPixel} bits a pixel are not read");
+                }
+
+                int w = image->Width;
+                int h = image->Height;
+                byte[] rgb = new byte[w * h * 3];
+                for (int y = 0; y < h; y++)
+                {
+                    uint* row = (uint*)(image->Data + ((long)y * image->BytesPerLine));
+                    for (int x = 0; x < w; x++)
+                    {
+                        uint p = row[x];
+                        int i = ((y * w) + x) * 3;
+                        rgb[i] = Channel(p, image->RedMask);
+                        rgb[i + 1] = Channel(p, image->GreenMask);
+                        rgb[i + 2] = Channel(p, image->BlueMask);
+                    }
+                }
+
+                return new Shot(w, h, rgb);
+            }
+            finally
+            {
+                _ = XDestroyImage(image);
+            }
+        }
+        finally
+        {
+            _ = XCloseDisplay(display);
+        }
+    }
+
+    [UnmanagedCallersOnly]
+    private static int IgnoreError(IntPtr display, IntPtr error) => 0;
+
+    private static byte Channel(uint pixel, ulong mask)
+    {
+        uint m = (uint)mask;
+        if (m == 0)
+        {
+            return 0;
+        }
+
+        int shift = System.Numerics.BitOperations.TrailingZeroCount(m);
+        return (byte)((pixel & m) >> shift);
+    }
+
+    /// <summary>The leading fields of Xlib's XImage.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XImage
+    {
+        public int Width;
+        public int Height;
+        public int XOffset;
+        public int Format;
+        public byte* Data;
+        public int ByteOrder;
+        public int BitmapUnit;
+        public int BitmapBitOrder;
+        public int BitmapPad;
+        public int Depth;
+        public int BytesPerLine;
+        public int BitsPerPixel;
+        public ulong RedMask;
+        public ulong GreenMask;
+        public ulong BlueMask;
+    }
+
     [StructLayout(LayoutKind.Sequential)]
     private struct ClientMessageEvent
     {
@@ -64,6 +163,15 @@ public static unsafe partial class X11
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial XImage* XGetImage(IntPtr display, ulong drawable, int x, int y, uint width, uint height, ulong planeMask, int format);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDestroyImage(XImage* image);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial IntPtr XSetErrorHandler(delegate* unmanaged<IntPtr, IntPtr, int> handler);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);

@@ -1,0 +1,241 @@
+using System.Diagnostics;
+using System.Numerics;
+using Tavrel.Platform;
+
+namespace Tavrel.EndToEnd;
+
+/// <summary>
+/// Plays the real window: presses the nodes where the twin says they stand and waits for the screen
+/// to answer and come to rest. A press the game did not take (its input is held while screens
+/// change) is made again; the game's interstitial, when it comes up in between, is closed.
+/// </summary>
+public sealed class Player(GameWindow game, Twin twin, Action<string>? log = null)
+{
+    /// <summary>A screen is at rest once it has not changed for this long.</summary>
+    private static readonly TimeSpan QuietFor = TimeSpan.FromMilliseconds(300);
+
+    /// <summary>How long a press may take to show on the screen before it counts as not taken.</summary>
+    private static readonly TimeSpan AnswerWithin = TimeSpan.FromMilliseconds(1200);
+
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+    /// <summary>The share of pixels that change when a press opens or closes a screen or a dialog.</summary>
+    private const double Moved = 0.03;
+
+    /// <summary>Two pictures with fewer differing pixels than this share show a screen at rest.</summary>
+    private const double Unchanged = 0.001;
+
+    private Shot? _rest;
+
+    public GameWindow Game => game;
+
+    public Twin Twin => twin;
+
+    public CanvasView View => twin.ViewOf(game);
+
+    /// <summary>The screen once nothing on it moves; an interstitial that came up is closed first.</summary>
+    public Shot Settle()
+    {
+        // Unchanged since the screen was last seen at rest: it still is.
+        Shot now = game.Capture();
+        if (_rest is { } rest && now.Difference(rest) < Unchanged && !IsInterstitial(now))
+        {
+            return now;
+        }
+
+        Shot shot = Still();
+        for (int i = 0; i < 3 && IsInterstitial(shot); i++)
+        {
+            CloseInterstitial();
+            shot = Still();
+        }
+
+        return shot;
+    }
+
+    public bool IsInterstitial(Shot shot) => twin.InterstitialProbes.All(p => p.Holds(shot, View));
+
+    /// <summary>Presses a node where it stands when its screen is open, and waits for the screen to answer.</summary>
+    public Shot Press(UiNode node, string what) => PressAt(twin.At(node), what);
+
+    public Shot PressAt(Vector2 at, string what) => Act(() => game.ClickCanvas(twin.Canvas, at), "press " + what);
+
+    /// <summary>Presses a key (an X key name) and waits for the screen to answer.</summary>
+    public Shot Key(string keysym) => Act(() => game.Key(keysym), "key " + keysym);
+
+    /// <summary>Clicks without waiting for an answer: for a press that ends the game or changes little.</summary>
+    public void Tap(UiNode node) => game.ClickCanvas(twin.Canvas, twin.At(node));
+
+    /// <summary>Types a film title on the keyboard.</summary>
+    public void Type(string title)
+    {
+        Settle();
+        game.TypeText(title);
+    }
+
+    /// <summary>Waits until every probe holds; fails naming the ones that did not.</summary>
+    public Shot WaitFor(params Probe[] probes) => WaitFor(TimeSpan.FromSeconds(8), probes);
+
+    public Shot WaitFor(TimeSpan timeout, params Probe[] probes)
+    {
+        var clock = Stopwatch.StartNew();
+        Shot shot;
+        do
+        {
+            shot = game.Capture();
+            if (probes.All(p => p.Holds(shot, View)))
+            {
+                return shot;
+            }
+
+            if (IsInterstitial(shot))
+            {
+                CloseInterstitial();
+            }
+
+            Thread.Sleep(100);
+        }
+        while (clock.Elapsed < timeout && !game.HasExited);
+
+        throw new Xunit.Sdk.XunitException($"the window does not show what it should (picture {game.Keep("unexpected", shot)}):\n"
+            + string.Join("\n", probes.Where(p => !p.Holds(shot, View)).Select(p => p.Describe(shot, View))));
+    }
+
+    /// <summary>Waits until no probe holds any more.</summary>
+    public Shot WaitUntilGone(params Probe[] probes)
+    {
+        var clock = Stopwatch.StartNew();
+        Shot shot;
+        do
+        {
+            shot = game.Capture();
+            if (!probes.Any(p => p.Holds(shot, View)))
+            {
+                return shot;
+            }
+
+            Thread.Sleep(100);
+        }
+        while (clock.Elapsed < TimeSpan.FromSeconds(8));
+
+        throw new Xunit.Sdk.XunitException($"the window still shows what should have gone (picture {game.Keep("unexpected", shot)}):\n"
+            + string.Join("\n", probes.Where(p => p.Holds(shot, View)).Select(p => p.Describe(shot, View))));
+    }
+
+    private Shot Act(Action act, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        Shot after = Answer(act, what);
+        log?.Invoke($"{what}: {clock.ElapsedMilliseconds} ms");
+        return after;
+    }
+
+    private Shot Answer(Action act, string what)
+    {
+        Shot before = Settle();
+        for (int attempt = 1; attempt <= 4; attempt++)
+        {
+            act();
+            if (Changed(before))
+            {
+                Shot after = Still();
+                if (!IsInterstitial(after))
+                {
+                    return after;
+                }
+
+                CloseInterstitial();
+                after = Settle();
+                if (after.Difference(before) > Moved)
+                {
+                    return after;
+                }
+            }
+            else
+            {
+                // A late answer is an answer: never press again on a screen that has moved on.
+                Shot now = Settle();
+                if (now.Difference(before) > Moved)
+                {
+                    return now;
+                }
+
+                before = now;
+            }
+
+            log?.Invoke($"{what}: the game did not take it (attempt {attempt}), pressing again");
+        }
+
+        throw new Xunit.Sdk.XunitException($"{what} changed nothing on the screen; picture {game.Keep("unanswered", before)}\n{game.Output}");
+    }
+
+    private bool Changed(Shot before)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < AnswerWithin)
+        {
+            Thread.Sleep(50);
+            if (game.HasExited || game.Capture().Difference(before) > Moved)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private Shot Still()
+    {
+        var clock = Stopwatch.StartNew();
+        Shot last = game.Capture();
+        TimeSpan quietSince = clock.Elapsed;
+        while (clock.Elapsed < Patience && !game.HasExited)
+        {
+            Thread.Sleep(60);
+            Shot next = game.Capture();
+            if (next.Difference(last) > Unchanged)
+            {
+                quietSince = clock.Elapsed;
+            }
+
+            last = next;
+            if (clock.Elapsed - quietSince >= QuietFor)
+            {
+                return Rest(last);
+            }
+        }
+
+        log?.Invoke("the screen did not come to rest in " + Patience.TotalSeconds + " s");
+        return last;
+    }
+
+    private Shot Rest(Shot shot)
+    {
+        _rest = shot;
+        return shot;
+    }
+
+    private void CloseInterstitial()
+    {
+        log?.Invoke("closing the game's interstitial");
+        game.ClickCanvas(twin.Canvas, twin.InterstitialClose);
+        var clock = Stopwatch.StartNew();
+        while (IsInterstitial(game.Capture()) && clock.Elapsed < Patience)
+        {
+            Thread.Sleep(100);
+        }
+    }
+
+    /// <summary>The share of a node's rectangle (where its screen stands open) whose pixels pass <paramref name="test"/>.</summary>
+    public double ShareOf(Shot shot, UiNode node, Func<Rgba, bool> test)
+    {
+        Vector2 c = twin.At(node);
+        Vector2 half = node.Size / 2f;
+        (int left, int top) = View.ToWindow(new Vector2(c.X - half.X, c.Y + half.Y));
+        (int right, int bottom) = View.ToWindow(new Vector2(c.X + half.X, c.Y - half.Y));
+        return shot.Share(test, left, top, right - left, bottom - top);
+    }
+
+    /// <summary>Keeps a picture as a PNG and names it, for a failure message.</summary>
+    public string Keep(Shot shot, string name) => game.Keep(name, shot);
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Tavrel.Frame;
+using Tavrel.Platform;
+using Xunit.Abstractions;
+
+namespace Tavrel.EndToEnd;
+
+/// <summary>
+/// What a player leaves behind outlives the game: a relaunch on the same data folder shows the
+/// balance and progress as they were left, and closing the window in the middle of a poster keeps
+/// what was bought there.
+/// </summary>
+[Collection("window")]
+public sealed class RelaunchTests(ITestOutputHelper output)
+{
+    [WindowFact]
+    public void A_relaunch_shows_what_was_left_and_the_close_button_keeps_a_poster_in_progress()
+    {
+        IReadOnlyList<string> titles = Catalogue.MainTitles(3);
+        using var twin = new Twin(540, 960);
+        SceneObjects so = twin.So;
+        UiNode balance = Looks.Node(so.MainPanel, "Balance");
+        UiNode row = so.Levels[3];
+
+        // First session: take the bonus, solve poster 1 (the tutorial closed unread), leave by the window's close button.
+        Shot listBefore, listLeft, homeLeft;
+        string data;
+        using (GameWindow first = GameWindow.Start())
+        {
+            data = first.DataFolder;
+            var player = new Player(first, twin, output.WriteLine);
+            player.WaitFor(twin.DialogUp(so.RewardPanel!));
+            player.Press(Looks.Ok(so.RewardPanel), "collect the daily bonus");
+            listBefore = player.Press(Looks.Node(so.MainPanel, "Play"), "play");
+            listBefore = player.Settle();
+            player.Press(row, "the first main level");
+            player.Press(so.Grid_16[0], "poster 1");
+            player.WaitFor(twin.DialogUp(so.TutorialPanel!));
+            player.Press(Looks.Node(so.TutorialPanel, "Card/Close"), "close the tutorial");
+            player.Type(titles[0]);
+            player.WaitFor(Looks.Solved(twin));
+            player.Press(Looks.Back(so.GamePanel), "back to the grid");
+            listLeft = player.Press(Looks.Back(so.GridPanel), "back to the level list");
+            homeLeft = player.Press(Looks.Back(so.LevelPanel), "back to the home screen");
+            first.Close();
+            Assert.True(first.WaitForExit(), "the game did not exit after its close button:\n" + first.Output);
+            Assert.Equal(0, first.ExitCode);
+        }
+
+        // The row's pictures before and after the solve differ: comparing them is a real witness.
+        Assert.True(Region(twin, listBefore, listLeft, row) > 0.002, "the first level's row looks the same before and after its first solve");
+        SavedStore left = SavedStore.Read(data);
+        Assert.Equal(3, left.Balance);
+        Assert.Equal(1, left.Progress(3));
+        Assert.Equal('1', left.Solves(3)[1]);
+
+        using GameWindow game = GameWindow.Start(data);
+        var again = new Player(game, twin, output.WriteLine);
+        Shot home = again.Settle();
+        int expected = 3;
+        if (twin.DialogUp(so.RewardPanel!).Holds(home, again.View))
+        {
+            // The relaunch fell on the next day: its bonus comes on top of what was left.
+            expected += 3;
+            again.Press(Looks.Ok(so.RewardPanel), "collect the next day's bonus");
+        }
+        else
+        {
+            Assert.True(Region(twin, homeLeft, home, balance) < 0.01, $"the home screen's balance is not the one left: {again.Keep(home, "home")} against {again.Keep(homeLeft, "home-left")}");
+        }
+
+        Assert.Equal(expected, SavedStore.Read(data).Balance);
+        Shot list = again.Press(Looks.Node(so.MainPanel, "Play"), "play");
+        list = again.Settle();
+        Assert.True(Region(twin, listLeft, list, row) < 0.002, $"the first level's row does not show the progress left: {again.Keep(list, "list")} against {again.Keep(listLeft, "list-left")}");
+        again.Press(row, "the first main level");
+        Shot grid = again.WaitFor(Looks.Mark(twin, 1));
+        Assert.False(Looks.Mark(twin, 2).Holds(grid, again.View), "an unsolved poster shows the solved mark: " + again.Keep(grid, "grid"));
+
+        // Poster 2: reveal a letter (saved at once), share the screen, then close the window mid-poster.
+        again.Press(so.Grid_16[1], "poster 2");
+        again.WaitFor(twin.DialogUp(so.TutorialPanel!));
+        again.Press(Looks.Node(so.TutorialPanel, "Card/Close"), "close the tutorial");
+        again.Press(Looks.Helper(twin, "Reveal"), "reveal");
+        again.WaitFor(twin.DialogUp(so.FreeOfferPanel!));
+        Shot revealed = again.Press(Looks.Confirm(so.FreeOfferPanel), "yes, reveal a letter");
+        string letters = Eventually.Holds(() => SavedStore.Read(data).Revealed(3, 2), r => r.Length > 0, "the revealed letter of poster 2 in the store");
+        Assert.Equal(1, letters.Count(c => c != '#'));
+        Assert.Contains(letters.First(c => c != '#'), titles[1]);
+        Assert.Equal(1, HitLog.Read(data).Count("Level", "LEVEL 1", "Reveal used"));
+
+        again.Press(Looks.Helper(twin, "Share"), "share");
+        string picture = Path.Combine(data, "myImage.png");
+        Shot shared = Eventually.Holds(() => File.Exists(picture) ? Png.Read(picture) : null, p => p is not null, "the shared picture myImage.png")!;
+        Assert.Equal((game.Width, game.Height / 2), (shared.Width, shared.Height));
+        double unlike = shared.Difference(revealed, 0, 0, shared.Width, shared.Height);
+        Assert.True(unlike < 0.02, $"the shared picture is not the upper half of the screen ({unlike:P1} of it differs): {picture} against {again.Keep(revealed, "shared-screen")}");
+
+        Assert.True(game.HasFocus, "the window lost the focus, so the game may have saved on going to the background");
+        game.Close();
+        Assert.True(game.WaitForExit(), "the game did not exit after its close button:\n" + game.Output);
+        Assert.Equal(0, game.ExitCode);
+        SavedStore kept = SavedStore.Read(data);
+        Assert.Equal(expected - 1, kept.Balance);
+        Assert.Equal(letters, kept.Revealed(3, 2));
+        Assert.Equal(1, kept.Progress(3));
+        Assert.Equal('1', kept.Solves(3)[1]);
+    }
+
+    /// <summary>The share of differing pixels of two pictures over a node's rectangle.</summary>
+    private static double Region(Twin twin, Shot a, Shot b, UiNode node)
+    {
+        var view = new CanvasView(twin.Canvas, a.Width, a.Height);
+        Vector2 c = twin.At(node);
+        (int left, int top) = view.ToWindow(c + new Vector2(-node.Size.X / 2f, node.Size.Y / 2f));
+        (int right, int bottom) = view.ToWindow(c + new Vector2(node.Size.X / 2f, -node.Size.Y / 2f));
+        return a.Difference(b, left, top, right - left, bottom - top);
+    }
+}
