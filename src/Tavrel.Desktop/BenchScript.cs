@@ -21,7 +21,9 @@ namespace Tavrel.Desktop;
 /// </summary>
 public sealed partial class BenchScript
 {
-    public const int FramesPerScreen = 3000;
+    /// <summary>Frames timed per screen: 3000, or the number in TAVREL_BENCH_FRAMES.</summary>
+    public static readonly int FramesPerScreen =
+        int.TryParse(Environment.GetEnvironmentVariable("TAVREL_BENCH_FRAMES"), NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : 3000;
     private const double Settle = 2.0;
 
     private readonly string? _output;

@@ -7,7 +7,6 @@ namespace Tavrel.Desktop;
 /// <summary>Turns the mouse and the physical keyboard into the engine's input events.</summary>
 public sealed class DesktopInput
 {
-    private readonly HashSet<KeyboardKey> _tapped = [];
     private Vector2 _lastMouse = new(float.NaN, float.NaN);
     private bool _down;
 
@@ -45,36 +44,28 @@ public sealed class DesktopInput
             engine.PushInput(new InputEvent.Wheel(mouse, wheel));
         }
 
-        // Every key press of the frame, from raylib's queue: a key pressed and released between two
-        // frames (a quick tap, or a slow frame) is gone from the key states but still in the queue.
-        _tapped.Clear();
-        for (KeyboardKey key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
-        {
-            _tapped.Add(key);
-        }
-
-        bool ctrl = Held(KeyboardKey.LeftControl) || Held(KeyboardKey.RightControl);
-        bool alt = Held(KeyboardKey.LeftAlt) || Held(KeyboardKey.RightAlt);
-        if (Tapped(KeyboardKey.Escape) || Raylib.IsMouseButtonPressed(MouseButton.Side) || Raylib.IsMouseButtonPressed(MouseButton.Back))
+        bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsMouseButtonPressed(MouseButton.Side) || Raylib.IsMouseButtonPressed(MouseButton.Back))
         {
             engine.PushInput(new InputEvent.Key(GameKey.Back));
         }
 
-        if (Tapped(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
         {
             engine.PushInput(new InputEvent.Key(GameKey.Backspace));
         }
 
-        if (Tapped(KeyboardKey.F11) || (alt && Tapped(KeyboardKey.Enter)))
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
         {
             ToggleFullscreen = true;
         }
-        else if (Tapped(KeyboardKey.Enter) || Tapped(KeyboardKey.KpEnter))
+        else if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
         {
             engine.PushInput(new InputEvent.Key(GameKey.Enter));
         }
 
-        if (ctrl && Tapped(KeyboardKey.Q))
+        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.Q))
         {
             QuitPressed = true;
         }
@@ -87,9 +78,4 @@ public sealed class DesktopInput
             }
         }
     }
-
-    private bool Tapped(KeyboardKey key) => _tapped.Contains(key);
-
-    /// <summary>Down now, or pressed during the frame (a modifier tapped together with its key).</summary>
-    private bool Held(KeyboardKey key) => Raylib.IsKeyDown(key) || _tapped.Contains(key);
 }

@@ -28,6 +28,7 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
         }
 
         PopClip();
+        _text.ResetShapes();
     }
 
     private void DrawNode(UiNode n, Vector2 parentPos, Vector2 parentScale, float parentAlpha)
@@ -100,7 +101,7 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
                 float grow = i * 3f * View.Scale;
                 var shadow = new Rectangle(rect.X - grow, rect.Y - grow + (4f * View.Scale), rect.Width + (2 * grow), rect.Height + (2 * grow));
                 var shade = new Color(0, 0, 0, (int)(28 * alpha / i));
-                RoundedRect(shadow, radius + grow, shade);
+                RoundedRect(shadow, radius + grow, shade, shade);
             }
         }
 
@@ -140,16 +141,16 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
         radius <= 1f ? 1 : Math.Clamp((int)MathF.Ceiling(MathF.PI / 4f / MathF.Acos(1f - (0.25f / radius))), 1, 12);
 
     /// <summary>
-    /// A gradient fill, laid out as <see cref="Paint.RoundedGradient"/> lays it out (rounded caps in
-    /// the end colours, the band between them graded, drawn over the caps) but with corners of
-    /// <see cref="CornerSegments"/> segments.
+    /// A gradient fill as <see cref="Paint.RoundedGradient"/> draws it: rounded caps in the end
+    /// colours, the band between them graded and drawn over the caps. An opaque fill tall enough
+    /// that its caps do not overlap looks the same drawn as one shape, and is drawn so.
     /// </summary>
     private static void Fill(Rectangle rect, float radius, Color top, Color bottom)
     {
         float r = Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) / 2f);
         if (top.Equals(bottom) || rect.Height < 4)
         {
-            RoundedRect(rect, r, top);
+            RoundedRect(rect, r, top, top);
             return;
         }
 
@@ -159,13 +160,22 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
             return;
         }
 
-        RoundedRect(new Rectangle(rect.X, rect.Y, rect.Width, r * 2f), r, top);
-        RoundedRect(new Rectangle(rect.X, rect.Y + rect.Height - (r * 2f), rect.Width, r * 2f), r, bottom);
+        if (top.A == 255 && bottom.A == 255 && rect.Height >= 3f * r)
+        {
+            RoundedRect(rect, r, top, bottom);
+            return;
+        }
+
+        RoundedRect(new Rectangle(rect.X, rect.Y, rect.Width, r * 2f), r, top, top);
+        RoundedRect(new Rectangle(rect.X, rect.Y + rect.Height - (r * 2f), rect.Width, r * 2f), r, bottom, bottom);
         Raylib.DrawRectangleGradientV((int)rect.X, (int)(rect.Y + r), (int)rect.Width, (int)MathF.Ceiling(rect.Height - (r * 2f)), top, bottom);
     }
 
-    /// <summary>A rounded rectangle of one colour, in one run of triangles.</summary>
-    private static void RoundedRect(Rectangle rc, float radius, Color c)
+    /// <summary>
+    /// A rounded rectangle as one run of quads: the top corners in <paramref name="top"/>, the bottom
+    /// ones in <paramref name="bottom"/>, the band between them graded (one colour when both are the same).
+    /// </summary>
+    private static void RoundedRect(Rectangle rc, float radius, Color top, Color bottom)
     {
         float r = Math.Clamp(radius, 0f, MathF.Min(rc.Width, rc.Height) / 2f);
         r = r < 0.5f ? 0f : r;
@@ -173,60 +183,73 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
         float y0 = rc.Y;
         float x1 = rc.X + rc.Width;
         float y1 = rc.Y + rc.Height;
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
-        Quad(x0, y0 + r, x1, y1 - r, c);
+        // Drawn as raylib draws its shapes (quads on the white texel of the shapes texture), so that
+        // shapes and fills share one draw call: every change of texture or mode starts another.
+        Texture2D shapes = Raylib.GetShapesTexture();
+        Rectangle white = Raylib.GetShapesTextureRectangle();
+        Rlgl.SetTexture(shapes.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.TexCoord2f((white.X + (white.Width / 2f)) / shapes.Width, (white.Y + (white.Height / 2f)) / shapes.Height);
+        if (y1 - r > y0 + r)
+        {
+            Colour(top);
+            Rlgl.Vertex2f(x0, y0 + r);
+            Colour(bottom);
+            Rlgl.Vertex2f(x0, y1 - r);
+            Rlgl.Vertex2f(x1, y1 - r);
+            Colour(top);
+            Rlgl.Vertex2f(x1, y0 + r);
+        }
+
         if (r > 0f)
         {
             int segments = CornerSegments(r);
-            Quad(x0 + r, y0, x1 - r, y0 + r, c);
-            Quad(x0 + r, y1 - r, x1 - r, y1, c);
-            Corner(x1 - r, y1 - r, r, 0, segments, c);
-            Corner(x0 + r, y1 - r, r, 1, segments, c);
-            Corner(x0 + r, y0 + r, r, 2, segments, c);
-            Corner(x1 - r, y0 + r, r, 3, segments, c);
+            Colour(top);
+            Quad(x0 + r, y0, x1 - r, y0 + r);
+            Corner(x0 + r, y0 + r, r, 2, segments);
+            Corner(x1 - r, y0 + r, r, 3, segments);
+            Colour(bottom);
+            Quad(x0 + r, y1 - r, x1 - r, y1);
+            Corner(x1 - r, y1 - r, r, 0, segments);
+            Corner(x0 + r, y1 - r, r, 1, segments);
         }
 
         Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
-    /// <summary>A quarter disc around (cx, cy): quarter 0 is the lower right one on screen, then clockwise.</summary>
-    private static void Corner(float cx, float cy, float r, int quarter, int segments, Color c)
+    /// <summary>A quarter disc around (cx, cy), two segments to a quad: quarter 0 is the lower right one on screen, then clockwise.</summary>
+    private static void Corner(float cx, float cy, float r, int quarter, int segments)
     {
         float step = MathF.PI / 2f / segments;
         float start = quarter * MathF.PI / 2f;
-        (float sin, float cos) = MathF.SinCos(start);
-        for (int i = 1; i <= segments; i++)
+        for (int i = 0; i < segments; i += 2)
         {
-            (float nextSin, float nextCos) = MathF.SinCos(start + (i * step));
-            Vertex(cx, cy, c);
-            Vertex(cx + (nextCos * r), cy + (nextSin * r), c);
-            Vertex(cx + (cos * r), cy + (sin * r), c);
-            (sin, cos) = (nextSin, nextCos);
+            (float sin0, float cos0) = MathF.SinCos(start + (i * step));
+            (float sin1, float cos1) = MathF.SinCos(start + (Math.Min(i + 1, segments) * step));
+            (float sin2, float cos2) = MathF.SinCos(start + (Math.Min(i + 2, segments) * step));
+            Rlgl.Vertex2f(cx, cy);
+            Rlgl.Vertex2f(cx + (cos2 * r), cy + (sin2 * r));
+            Rlgl.Vertex2f(cx + (cos1 * r), cy + (sin1 * r));
+            Rlgl.Vertex2f(cx + (cos0 * r), cy + (sin0 * r));
         }
     }
 
-    /// <summary>An axis-aligned quad; nothing when it is empty.</summary>
-    private static void Quad(float x0, float y0, float x1, float y1, Color c)
+    /// <summary>An axis-aligned quad in the current colour; nothing when it is empty.</summary>
+    private static void Quad(float x0, float y0, float x1, float y1)
     {
         if (x1 <= x0 || y1 <= y0)
         {
             return;
         }
 
-        Vertex(x0, y0, c);
-        Vertex(x0, y1, c);
-        Vertex(x1, y1, c);
-        Vertex(x0, y0, c);
-        Vertex(x1, y1, c);
-        Vertex(x1, y0, c);
+        Rlgl.Vertex2f(x0, y0);
+        Rlgl.Vertex2f(x0, y1);
+        Rlgl.Vertex2f(x1, y1);
+        Rlgl.Vertex2f(x1, y0);
     }
 
-    private static void Vertex(float x, float y, Color c)
-    {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.Vertex2f(x, y);
-    }
+    private static void Colour(Color c) => Rlgl.Color4ub(c.R, c.G, c.B, c.A);
 
     private void PushClip(Rectangle r)
     {

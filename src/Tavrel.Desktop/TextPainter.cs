@@ -8,12 +8,25 @@ namespace Tavrel.Desktop;
 /// <summary>
 /// Lays out and draws a text component inside its node: real line breaks, wrapping, alignment and
 /// shrinking to fit. Each component's layout is kept until its text, font, size or box changes, so
-/// a still screen measures no text; text wholly outside the clip is not drawn.
+/// a still screen measures no text; text wholly outside the clip is not drawn. After drawing with
+/// a font, raylib's shapes take their white from that font's atlas (raylib leaves a white 3x3
+/// block in its bottom-right corner for this), so that text and the shapes around it share a draw
+/// call instead of starting one at every change of texture.
 /// </summary>
 public sealed class TextPainter(DesktopFonts fonts)
 {
     private readonly List<string> _lines = [];
     private readonly ConditionalWeakTable<TextComponent, Kept> _layouts = [];
+    private readonly Texture2D _plainShapes = Raylib.GetShapesTexture();
+    private readonly Rectangle _plainWhite = Raylib.GetShapesTextureRectangle();
+    private uint _shapesFrom;
+
+    /// <summary>Puts raylib's shapes back on their own texture; the renderer calls it when it has drawn a frame.</summary>
+    public void ResetShapes()
+    {
+        Raylib.SetShapesTexture(_plainShapes, _plainWhite);
+        _shapesFrom = _plainShapes.Id;
+    }
 
     public void Draw(TextComponent t, Rectangle rect, float scale, float alpha, Rectangle clip)
     {
@@ -44,6 +57,25 @@ public sealed class TextPainter(DesktopFonts fonts)
             Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y + (t.Font == FontRole.Display ? size * 0.08f : 0f))), size, Spacing(size), colour);
             y += lineHeight;
         }
+
+        ShapesFrom(font);
+    }
+
+    private void ShapesFrom(Font font)
+    {
+        if (font.Texture.Id == _shapesFrom)
+        {
+            return;
+        }
+
+        _shapesFrom = font.Texture.Id;
+        if (font.Texture.Id == _plainShapes.Id)
+        {
+            Raylib.SetShapesTexture(_plainShapes, _plainWhite);
+            return;
+        }
+
+        Raylib.SetShapesTexture(font.Texture, new Rectangle(font.Texture.Width - 2, font.Texture.Height - 2, 1, 1));
     }
 
     /// <summary>The kept layout of a component, or a new one (shrunk to fit where it asks) when anything it depends on changed.</summary>

@@ -54,27 +54,29 @@ public sealed class HelperTests(ITestOutputHelper output)
         HitLog hits = HitLog.Read(data);
         Assert.Equal((1, 1), (hits.Count("Level", "LEVEL 1", "Reveal used"), hits.Count("Level", "LEVEL 1", "Solve used")));
 
-        // Solves 2 and 3 of the run, typed: the third brings the three-in-a-row reward of 1.
+        // Solves 2 to 8 of the run, typed: every third brings the three-in-a-row reward of 1.
         player.Press(so.Levels[3], "the first main level");
         for (int poster = 2; poster <= 8; poster++)
         {
-            Openings.SolveByTyping(player, poster, titles[poster - 1]);
-            if (poster is 3 or 6)
+            bool third = poster is 3 or 6;
+            Openings.SolveByTyping(player, poster, titles[poster - 1], third ? twin.DialogUp(so.ThreeInARow!) : null);
+            if (third)
             {
-                player.WaitFor(twin.DialogUp(so.ThreeInARow!));
                 player.Press(Looks.Ok(so.ThreeInARow), "collect the three-in-a-row reward");
+                player.WaitFor(Looks.Solved(twin));
             }
 
             player.Press(so.SolvedInfo!, "back to the grid");
             if (poster == 3)
             {
-                Assert.Equal(1, Eventually.Holds(() => HitLog.Read(data), h => h.Count("Engagement", "3 in a row") == 1, "the three-in-a-row hit").Count("Engagement", "3 in a row"));
+                Eventually.Holds(() => HitLog.Read(data), h => h.Count("Engagement", "3 in a row") == 1, "one three-in-a-row hit after three solves");
             }
         }
 
         // Eight of sixteen solved: leaving the eighth poster opened level 2 (row 4) and said so.
         player.WaitFor(twin.DialogUp(so.UnlockPanel!));
-        Assert.Equal('1', Eventually.Holds(() => SavedStore.Read(data).LockState, l => l.Length > 4 && l[4] == '1', "row 4 unlocked in the lock string")[4]);
+        string locks = Eventually.Holds(() => SavedStore.Read(data).LockState, l => l.Length > 5 && l[4] == '1', "row 4 unlocked in the lock string");
+        Assert.Equal('0', locks[5]);
         player.Press(Looks.Ok(so.UnlockPanel), "close the unlock message");
         s = SavePoint(player, data, b => b == 8, "two three-in-a-row rewards of 1 after the solve");
         Assert.Equal(8, s.Progress(3));

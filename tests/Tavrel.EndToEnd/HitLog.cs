@@ -47,10 +47,5 @@ public sealed class HitLog
     public int Count(string category, string action, string? label = null) =>
         Hits.Count(h => h.Category == category && h.Action == action && (label is null || h.Label == label));
 
-    /// <summary>How many hits of a category carry this label, whatever their action.</summary>
-    public int CountLabel(string category, string label) => Hits.Count(h => h.Category == category && h.Label == label);
-
     public override string ToString() => string.Join("\n", Hits);
-
-    public sealed record Hit(string Category, string Action, string Label, long Value);
 }

@@ -27,8 +27,8 @@ public static class Looks
 
     public static UiNode Back(UiNode? screen) => Node(screen, "TopBar/Back");
 
-    /// <summary>Light, creamy pixels: letters drawn on the game's dark cards.</summary>
-    public static bool Ink(Rgba c) => c.R > 150 && c.G > 150 && c.B > 130;
+    /// <summary>Light pixels: letters drawn on the game's dark cards, smoothed edges included.</summary>
+    public static bool Ink(Rgba c) => c.R + c.G + c.B > 330;
 
     public static UiNode Node(UiNode? parent, string path) =>
         parent?.FindPath(path) ?? throw new InvalidOperationException($"the layout has no {path} under {parent?.Name ?? "(missing node)"}");

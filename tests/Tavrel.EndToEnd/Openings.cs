@@ -34,12 +34,12 @@ public static class Openings
         player.WaitFor(Looks.Keyboard(player.Twin));
     }
 
-    /// <summary>From the grid: opens a poster and types its title until it shows solved.</summary>
-    public static void SolveByTyping(Player player, int poster, string title)
+    /// <summary>From the grid: opens a poster and types its title until it shows solved, or shows what is given instead.</summary>
+    public static void SolveByTyping(Player player, int poster, string title, Probe? shows = null)
     {
         player.Press(player.Twin.So.Grid_16[poster - 1], "poster " + poster);
         player.WaitFor(Looks.Keyboard(player.Twin));
         player.Type(title);
-        player.WaitFor(Looks.Solved(player.Twin));
+        player.WaitFor(shows ?? Looks.Solved(player.Twin));
     }
 }

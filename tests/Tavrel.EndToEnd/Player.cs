@@ -101,25 +101,24 @@ public sealed class Player(GameWindow game, Twin twin, Action<string>? log = nul
             + string.Join("\n", probes.Where(p => !p.Holds(shot, View)).Select(p => p.Describe(shot, View))));
     }
 
-    /// <summary>Waits until no probe holds any more.</summary>
-    public Shot WaitUntilGone(params Probe[] probes)
+    /// <summary>Waits until the window's picture passes <paramref name="test"/>; fails with <paramref name="what"/>.</summary>
+    public Shot WaitUntil(Func<Shot, bool> test, string what, double seconds = 8)
     {
         var clock = Stopwatch.StartNew();
         Shot shot;
         do
         {
             shot = game.Capture();
-            if (!probes.Any(p => p.Holds(shot, View)))
+            if (test(shot))
             {
                 return shot;
             }
 
             Thread.Sleep(100);
         }
-        while (clock.Elapsed < TimeSpan.FromSeconds(8));
+        while (clock.Elapsed.TotalSeconds < seconds && !game.HasExited);
 
-        throw new Xunit.Sdk.XunitException($"the window still shows what should have gone (picture {game.Keep("unexpected", shot)}):\n"
-            + string.Join("\n", probes.Where(p => p.Holds(shot, View)).Select(p => p.Describe(shot, View))));
+        throw new Xunit.Sdk.XunitException($"the window never showed {what} (picture {game.Keep("unexpected", shot)})");
     }
 
     private Shot Act(Action act, string what)

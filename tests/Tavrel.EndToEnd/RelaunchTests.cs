@@ -31,7 +31,11 @@ public sealed class RelaunchTests(ITestOutputHelper output)
             var player = new Player(first, twin, output.WriteLine);
             player.WaitFor(twin.DialogUp(so.RewardPanel!));
             player.Press(Looks.Ok(so.RewardPanel), "collect the daily bonus");
-            listBefore = player.Press(Looks.Node(so.MainPanel, "Play"), "play");
+            player.Press(Looks.Node(so.MainPanel, "Play"), "play");
+
+            // The list shows its rows as built until the game fills them in; the filled row's line of text runs further.
+            UiNode info = so.LevelInfo[3];
+            player.WaitUntil(shot => Region(twin, shot, info, Looks.Ink, rightHalf: true) > 0.005, "the first level's row filled in");
             listBefore = player.Settle();
             player.Press(row, "the first main level");
             player.Press(so.Grid_16[0], "poster 1");
@@ -40,15 +44,14 @@ public sealed class RelaunchTests(ITestOutputHelper output)
             player.Type(titles[0]);
             player.WaitFor(Looks.Solved(twin));
             player.Press(Looks.Back(so.GamePanel), "back to the grid");
-            listLeft = player.Press(Looks.Back(so.GridPanel), "back to the level list");
+            player.Press(Looks.Back(so.GridPanel), "back to the level list");
+            listLeft = player.WaitUntil(shot => Region(twin, listBefore, shot, row) > 0.002, "the first level's row changed by the solve");
             homeLeft = player.Press(Looks.Back(so.LevelPanel), "back to the home screen");
             first.Close();
             Assert.True(first.WaitForExit(), "the game did not exit after its close button:\n" + first.Output);
             Assert.Equal(0, first.ExitCode);
         }
 
-        // The row's pictures before and after the solve differ: comparing them is a real witness.
-        Assert.True(Region(twin, listBefore, listLeft, row) > 0.002, "the first level's row looks the same before and after its first solve");
         SavedStore left = SavedStore.Read(data);
         Assert.Equal(3, left.Balance);
         Assert.Equal(1, left.Progress(3));
@@ -66,13 +69,12 @@ public sealed class RelaunchTests(ITestOutputHelper output)
         }
         else
         {
-            Assert.True(Region(twin, homeLeft, home, balance) < 0.01, $"the home screen's balance is not the one left: {again.Keep(home, "home")} against {again.Keep(homeLeft, "home-left")}");
+            again.WaitUntil(shot => Region(twin, homeLeft, shot, balance) < 0.01, $"the balance left on the home screen ({again.Keep(homeLeft, "home-left")})");
         }
 
         Assert.Equal(expected, SavedStore.Read(data).Balance);
-        Shot list = again.Press(Looks.Node(so.MainPanel, "Play"), "play");
-        list = again.Settle();
-        Assert.True(Region(twin, listLeft, list, row) < 0.002, $"the first level's row does not show the progress left: {again.Keep(list, "list")} against {again.Keep(listLeft, "list-left")}");
+        again.Press(Looks.Node(so.MainPanel, "Play"), "play");
+        again.WaitUntil(shot => Region(twin, listLeft, shot, row) < 0.002, $"the first level's row with the progress left ({again.Keep(listLeft, "list-left")})");
         again.Press(row, "the first main level");
         Shot grid = again.WaitFor(Looks.Mark(twin, 1));
         Assert.False(Looks.Mark(twin, 2).Holds(grid, again.View), "an unsolved poster shows the solved mark: " + again.Keep(grid, "grid"));
@@ -110,10 +112,24 @@ public sealed class RelaunchTests(ITestOutputHelper output)
     /// <summary>The share of differing pixels of two pictures over a node's rectangle.</summary>
     private static double Region(Twin twin, Shot a, Shot b, UiNode node)
     {
-        var view = new CanvasView(twin.Canvas, a.Width, a.Height);
+        (int left, int top, int width, int height) = Rectangle(twin, a, node, false);
+        return a.Difference(b, left, top, width, height);
+    }
+
+    /// <summary>The share of pixels over a node's rectangle (or its right half) that pass <paramref name="test"/>.</summary>
+    private static double Region(Twin twin, Shot shot, UiNode node, Func<Rgba, bool> test, bool rightHalf)
+    {
+        (int left, int top, int width, int height) = Rectangle(twin, shot, node, rightHalf);
+        return shot.Share(test, left, top, width, height);
+    }
+
+    private static (int Left, int Top, int Width, int Height) Rectangle(Twin twin, Shot shot, UiNode node, bool rightHalf)
+    {
+        var view = new CanvasView(twin.Canvas, shot.Width, shot.Height);
         Vector2 c = twin.At(node);
-        (int left, int top) = view.ToWindow(c + new Vector2(-node.Size.X / 2f, node.Size.Y / 2f));
-        (int right, int bottom) = view.ToWindow(c + new Vector2(node.Size.X / 2f, -node.Size.Y / 2f));
-        return a.Difference(b, left, top, right - left, bottom - top);
+        float from = rightHalf ? c.X : c.X - (node.Size.X / 2f);
+        (int left, int top) = view.ToWindow(new Vector2(from, c.Y + (node.Size.Y / 2f)));
+        (int right, int bottom) = view.ToWindow(new Vector2(c.X + (node.Size.X / 2f), c.Y - (node.Size.Y / 2f)));
+        return (left, top, right - left, bottom - top);
     }
 }

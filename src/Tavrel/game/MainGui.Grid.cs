@@ -42,7 +42,9 @@ public sealed partial class MainGui
     /// <summary>The name of a poster's picture in the current family.</summary>
     private string _PosterImageName(int level, int quiz) => LevelPlan.ImageName(_LevelMode, level, quiz);
 
-    internal void _BuildGridScreen(int level)
+    internal void _BuildGridScreen(int level) => _UnlockOnFailure(() => _BuildGridScreenSteps(level));
+
+    private void _BuildGridScreenSteps(int level)
     {
         _UIUpdateInProgress = true;
         _SetTopBar(Data.GetLevelProgress(_LevelMode, level));
@@ -72,7 +74,9 @@ public sealed partial class MainGui
 
     public void GridButtonListener(int quiz)
     {
-        if (_UIUpdateInProgress)
+        // A poster pressed while the poster screen slides in over the grid would change the poster
+        // under the screen being shown.
+        if (_UIUpdateInProgress || ReferenceEquals(Nav.PreviousPanelFromList(), SO.GamePanel))
         {
             return;
         }

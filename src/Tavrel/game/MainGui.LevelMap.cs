@@ -30,7 +30,7 @@ public sealed partial class MainGui
             "Bonus" => _BuildBonusLevel(StartIndex, NoIteration),
             _ => _BuildNormalLevel(StartIndex, NoIteration),
         };
-        StartRoutine(routine);
+        StartRoutine(_UnlockOnFailure(routine));
     }
 
     internal IEnumerator _BuildNormalLevel(int StartIndex, int NoIteration)
@@ -189,12 +189,23 @@ public sealed partial class MainGui
         SO.LevelProgressMiddleText[i].Text!.Text = "Complete";
     }
 
+    /// <summary>
+    /// Whether a grid or the poster screen stands over the level map. A press on the map while a
+    /// grid slides in over it would change the current level under the grid being shown.
+    /// </summary>
+    private bool _MapCovered()
+    {
+        UiNode top = Nav.PreviousPanelFromList();
+        return ReferenceEquals(top, SO.GridPanel) || ReferenceEquals(top, SO.WorldGridPanel)
+            || ReferenceEquals(top, SO.MultiGridPanel) || ReferenceEquals(top, SO.GamePanel);
+    }
+
     /// <summary>The last row of the main map that holds a level.</summary>
     internal const int LastMapLevel = 14;
 
     public void LevelButtonListener(int level)
     {
-        if (_UIUpdateInProgress)
+        if (_UIUpdateInProgress || _MapCovered())
         {
             return;
         }
@@ -297,7 +308,7 @@ public sealed partial class MainGui
             "Bonus" => _bonusPanelExpanded,
             _ => false,
         };
-        if (_UIUpdateInProgress || !open)
+        if (_UIUpdateInProgress || !open || _MapCovered())
         {
             return;
         }
@@ -321,7 +332,7 @@ public sealed partial class MainGui
 
     public void WorldLevelButtonListener(int level)
     {
-        if (_UIUpdateInProgress)
+        if (_UIUpdateInProgress || _MapCovered())
         {
             return;
         }

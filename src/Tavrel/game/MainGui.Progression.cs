@@ -12,7 +12,9 @@ public sealed partial class MainGui
     internal static readonly int[] AchievementThresholds = [16, 32, 48, 64, 80, 96, 112, 128, 256, 512];
 
     /// <summary>A solve: the solved look, then the grid mark and the achievement check, then the interstitial cadence.</summary>
-    internal IEnumerator UpdateUI()
+    internal IEnumerator UpdateUI() => _UnlockOnFailure(_UpdateUISteps());
+
+    private IEnumerator _UpdateUISteps()
     {
         _Solved = true;
         _UIUpdateInProgress = true;

@@ -56,7 +56,9 @@ public sealed partial class MainGui
     /// flag and the sibling-game keys. The current level's strings in memory are emptied too, so no
     /// later save writes the erased progress back.
     /// </summary>
-    public void ResetListener()
+    public void ResetListener() => _UnlockOnFailure(_ResetSteps);
+
+    private void _ResetSteps()
     {
         _UIUpdateInProgress = true;
         if (ReferenceEquals(Nav.PreviousPanelFromList(), SO.SettingPanel))

@@ -139,6 +139,12 @@ public sealed partial class MainGui
         _LevelData = Data.GetLevelState(_Salt);
     }
 
+    private void _DropLevelStrings()
+    {
+        _QuizData = new StringBuilder();
+        _HintData = new StringBuilder();
+    }
+
     /// <summary>Saves the balance, the current level's solve and hint strings and the lock string.</summary>
     private void _SaveAll()
     {
@@ -153,7 +159,7 @@ public sealed partial class MainGui
     {
         if (!_UIUpdateInProgress)
         {
-            StartRoutine(_GoToPreviousPanel());
+            StartRoutine(_UnlockOnFailure(_GoToPreviousPanel()));
         }
     }
 
@@ -188,9 +194,9 @@ public sealed partial class MainGui
             {
                 _LevelMode = "Normal";
 
-                // The family changed: hold that family's strings, so a save never writes a sub-list
-                // level's strings under a main level's keys.
-                _LoadLevelStrings();
+                // The family changed: drop the sub-list level's strings (a save ignores empty ones),
+                // so no save writes them under a main level's keys.
+                _DropLevelStrings();
                 _worldPanelExpanded = false;
                 so.LevelPanel!.Animation!.Play("WorldPanelAnimationReverse");
                 SO.LevelInfo[1].Text!.Text = "Tap to expand";
@@ -199,9 +205,9 @@ public sealed partial class MainGui
             {
                 _LevelMode = "Normal";
 
-                // The family changed: hold that family's strings, so a save never writes a sub-list
-                // level's strings under a main level's keys.
-                _LoadLevelStrings();
+                // The family changed: drop the sub-list level's strings (a save ignores empty ones),
+                // so no save writes them under a main level's keys.
+                _DropLevelStrings();
                 _bonusPanelExpanded = false;
                 so.LevelPanel!.Animation!.Play("BonusPanelAnimationReverse");
                 SO.LevelInfo[2].Text!.Text = "Tap to expand";

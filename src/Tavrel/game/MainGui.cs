@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Text;
 using Tavrel.Frame;
 using Tavrel.Platform;
@@ -81,5 +82,44 @@ public sealed partial class MainGui : Persistent<MainGui>
             _ => SO.LevelLabel,
         };
         return labels[_CurrentLevel].Text?.Text ?? "";
+    }
+
+    /// <summary>
+    /// Runs a routine that may hold the input lock; if one of its steps fails, the lock is released,
+    /// so a damaged value read by one screen never leaves the whole game ignoring its buttons.
+    /// </summary>
+    private IEnumerator _UnlockOnFailure(IEnumerator steps)
+    {
+        bool finished = false;
+        try
+        {
+            while (steps.MoveNext())
+            {
+                yield return steps.Current;
+            }
+
+            finished = true;
+        }
+        finally
+        {
+            if (!finished)
+            {
+                _UIUpdateInProgress = false;
+            }
+        }
+    }
+
+    /// <summary>Runs a step that holds the input lock; a failure releases the lock and is passed on.</summary>
+    private void _UnlockOnFailure(Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch
+        {
+            _UIUpdateInProgress = false;
+            throw;
+        }
     }
 }

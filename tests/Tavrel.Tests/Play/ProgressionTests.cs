@@ -11,10 +11,12 @@ public sealed class ProgressionTests
         f.Settle(0.5);
         f.Tap("ABCD");
         f.Settle();
-        while (!ReferenceEquals(f.Top, f.SO.GamePanel))
+        for (int i = 0; i < 10 && !ReferenceEquals(f.Top, f.SO.GamePanel); i++)
         {
             f.Back();
         }
+
+        Assert.Same(f.SO.GamePanel, f.Top);
 
         f.Back();
     }

@@ -1,0 +1,71 @@
+using Tavrel.Frame;
+using Tavrel.Platform;
+using Xunit.Abstractions;
+
+namespace Tavrel.EndToEnd;
+
+/// <summary>
+/// Each of the five screen shapes opens its own layout, and its home screen, level list and poster
+/// screen fit the window: nothing lies past the canvas in the twin, and the window's edges show
+/// the backgrounds the twin draws there, not cut-off content.
+/// </summary>
+[Collection("window")]
+public sealed class LayoutTests(ITestOutputHelper output)
+{
+    [WindowTheory]
+    [InlineData(540, 960, 1)]
+    [InlineData(576, 960, 2)]
+    [InlineData(600, 960, 3)]
+    [InlineData(640, 960, 4)]
+    [InlineData(720, 960, 5)]
+    public void Home_level_list_and_poster_screen_fit_the_window(int width, int height, int layout)
+    {
+        using var twin = new Twin(width, height);
+        Assert.Equal(layout, twin.Layout);
+        SceneObjects so = twin.So;
+
+        using GameWindow game = GameWindow.Start(width: width, height: height);
+        var player = new Player(game, twin, output.WriteLine);
+        player.WaitFor(twin.DialogUp(so.RewardPanel!));
+        player.Press(Looks.Ok(so.RewardPanel), "collect the daily bonus");
+        Fits(player, so.MainPanel!, "home screen");
+
+        TwinPress(twin, Looks.Node(so.MainPanel, "Play"), 1.5);
+        player.Press(Looks.Node(so.MainPanel, "Play"), "play");
+        Fits(player, so.LevelPanel!, "level list");
+
+        TwinPress(twin, so.Levels[3], 0.8);
+        TwinPress(twin, so.Grid_16[0], 0.8);
+        player.Press(so.Levels[3], "the first main level");
+        player.Press(so.Grid_16[0], "poster 1");
+        player.WaitFor(twin.DialogUp(so.TutorialPanel!));
+        player.Press(Looks.Node(so.TutorialPanel, "Card/Close"), "close the tutorial");
+        Fits(player, so.GamePanel!, "poster screen");
+
+        game.Close();
+        Assert.True(game.WaitForExit(), "the game did not exit after its close button:\n" + game.Output);
+    }
+
+    /// <summary>The twin's screen lies inside the canvas, and the window's edges show the twin's backgrounds.</summary>
+    private void Fits(Player player, UiNode screen, string what)
+    {
+        Twin twin = player.Twin;
+        Assert.True(screen.ActiveInHierarchy && screen.LocalPosition.X == 0f && screen.LocalPosition.Y == 0f, $"the twin's {what} is not open at rest");
+        IReadOnlyList<string> outside = Framing.Outside(screen, twin.Canvas);
+        Assert.True(outside.Count == 0, $"on the {what} of layout {twin.Layout}, shown nodes lie outside the canvas:\n" + string.Join("\n", outside));
+
+        IReadOnlyList<Probe> edges = Framing.EdgeProbes(twin.So.Canvas!, twin.Canvas);
+        int points = Framing.EdgePoints(twin.Canvas);
+        output.WriteLine($"{what}: {edges.Count} of {points} edge points show a background");
+        Assert.True(edges.Count >= points / 3, $"only {edges.Count} of {points} edge points of the {what} show a background in the twin");
+        player.Settle();
+        player.WaitFor(TimeSpan.FromSeconds(4), [.. edges]);
+    }
+
+    /// <summary>Presses in the twin where a node stands, and lets it run until its screens are at rest.</summary>
+    private static void TwinPress(Twin twin, UiNode node, double seconds)
+    {
+        twin.Host.ClickAt(twin.At(node));
+        twin.Host.RunFor(seconds);
+    }
+}
