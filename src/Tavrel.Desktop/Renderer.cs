@@ -101,7 +101,7 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
                 float grow = i * 3f * View.Scale;
                 var shadow = new Rectangle(rect.X - grow, rect.Y - grow + (4f * View.Scale), rect.Width + (2 * grow), rect.Height + (2 * grow));
                 var shade = new Color(0, 0, 0, (int)(28 * alpha / i));
-                RoundedRect(shadow, radius + grow, shade, shade);
+                RoundedRect(shadow, radius + grow, shade, shade, ShadowTolerance);
             }
         }
 
@@ -123,9 +123,15 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
         if (img.OutlineWidth > 0 && img.OutlineColor.A > 0)
         {
             float width = img.OutlineWidth * View.Scale;
-            Raylib.DrawRectangleRoundedLinesEx(rect, roundness, CornerSegments(radius + width), width, Paint.Colour(img.OutlineColor, Rgba.White, alpha, false));
+            Raylib.DrawRectangleRoundedLinesEx(rect, roundness, CornerSegments(radius + width, EdgeTolerance), width, Paint.Colour(img.OutlineColor, Rgba.White, alpha, false));
         }
     }
+
+    /// <summary>How far the corners of fills and outlines may stray inside the true arc, in pixels.</summary>
+    private const float EdgeTolerance = 0.25f;
+
+    /// <summary>The same for the soft, faint layers of a shadow.</summary>
+    private const float ShadowTolerance = 1f;
 
     /// <summary>How far an image may draw outside its node: the shadow, the outline, and icon strokes.</summary>
     private float ImageMargin(ImageComponent img, Rectangle rect) =>
@@ -136,9 +142,9 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
         r.X - margin < clip.X + clip.Width && clip.X < r.X + r.Width + margin
         && r.Y - margin < clip.Y + clip.Height && clip.Y < r.Y + r.Height + margin;
 
-    /// <summary>Segments per quarter circle for an outline that strays under a quarter pixel from the true arc; 12 at most.</summary>
-    private static int CornerSegments(float radius) =>
-        radius <= 1f ? 1 : Math.Clamp((int)MathF.Ceiling(MathF.PI / 4f / MathF.Acos(1f - (0.25f / radius))), 1, 12);
+    /// <summary>Segments per quarter circle for an outline that strays at most <paramref name="tolerance"/> pixels inside the true arc; 12 at most.</summary>
+    private static int CornerSegments(float radius, float tolerance) =>
+        radius <= tolerance * 2f ? 1 : Math.Clamp((int)MathF.Ceiling(MathF.PI / 4f / MathF.Acos(1f - (tolerance / radius))), 1, 12);
 
     /// <summary>
     /// A gradient fill as <see cref="Paint.RoundedGradient"/> draws it: rounded caps in the end
@@ -150,7 +156,7 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
         float r = Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) / 2f);
         if (top.Equals(bottom) || rect.Height < 4)
         {
-            RoundedRect(rect, r, top, top);
+            RoundedRect(rect, r, top, top, EdgeTolerance);
             return;
         }
 
@@ -160,14 +166,20 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
             return;
         }
 
-        if (top.A == 255 && bottom.A == 255 && rect.Height >= 3f * r)
+        bool opaque = top.A == 255 && bottom.A == 255;
+        if (opaque && rect.Height >= 3f * r)
         {
-            RoundedRect(rect, r, top, bottom);
+            RoundedRect(rect, r, top, bottom, EdgeTolerance);
             return;
         }
 
-        RoundedRect(new Rectangle(rect.X, rect.Y, rect.Width, r * 2f), r, top, top);
-        RoundedRect(new Rectangle(rect.X, rect.Y + rect.Height - (r * 2f), rect.Width, r * 2f), r, bottom, bottom);
+        // A disc or pill: the bottom cap lies over all but a sliver thinner than half a pixel of the top one.
+        if (!opaque || rect.Height - (r * 2f) >= 0.5f)
+        {
+            RoundedRect(new Rectangle(rect.X, rect.Y, rect.Width, r * 2f), r, top, top, EdgeTolerance);
+        }
+
+        RoundedRect(new Rectangle(rect.X, rect.Y + rect.Height - (r * 2f), rect.Width, r * 2f), r, bottom, bottom, EdgeTolerance);
         Raylib.DrawRectangleGradientV((int)rect.X, (int)(rect.Y + r), (int)rect.Width, (int)MathF.Ceiling(rect.Height - (r * 2f)), top, bottom);
     }
 
@@ -175,7 +187,7 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
     /// A rounded rectangle as one run of quads: the top corners in <paramref name="top"/>, the bottom
     /// ones in <paramref name="bottom"/>, the band between them graded (one colour when both are the same).
     /// </summary>
-    private static void RoundedRect(Rectangle rc, float radius, Color top, Color bottom)
+    private static void RoundedRect(Rectangle rc, float radius, Color top, Color bottom, float tolerance)
     {
         float r = Math.Clamp(radius, 0f, MathF.Min(rc.Width, rc.Height) / 2f);
         r = r < 0.5f ? 0f : r;
@@ -203,7 +215,7 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
 
         if (r > 0f)
         {
-            int segments = CornerSegments(r);
+            int segments = CornerSegments(r, tolerance);
             Colour(top);
             Quad(x0 + r, y0, x1 - r, y0 + r);
             Corner(x0 + r, y0 + r, r, 2, segments);

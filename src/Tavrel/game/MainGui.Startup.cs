@@ -23,7 +23,7 @@ public sealed partial class MainGui
         _InitializeUserPrefs();
         Services.HitAnalytics.StartTracking();
         Services.Display.KeepAwake();
-        _HintBalance = Data.GetScore(_Salt);
+        _HintBalance = _ReadAtStart(() => Data.GetScore(_Salt), 0, "balance");
 
         // Show the stored balance from the first frame, not only once the play button rewrites it.
         _UpdateCoins(_HintBalance);
@@ -136,7 +136,38 @@ public sealed partial class MainGui
         _OffsetPosY = 70;
         _InputBoxPosY = -25;
         _DailyReward();
-        _LevelData = Data.GetLevelState(_Salt);
+        _LevelData = _ReadAtStart(_ReadLevelLocks, new StringBuilder(GameData.DefaultLevelState), "level locks");
+    }
+
+    /// <summary>
+    /// Reads a saved value the whole game stands on at start. One that cannot be decoded is logged
+    /// and replaced by its first-start value: left unread it would leave the game without a home
+    /// screen on its panel stack or without level locks, ignoring its buttons on every start.
+    /// </summary>
+    private T _ReadAtStart<T>(Func<T> read, T firstStart, string what)
+    {
+        try
+        {
+            return read();
+        }
+        catch (Exception e) when (e is FormatException or OverflowException or System.Security.Cryptography.CryptographicException)
+        {
+            Services.Log.Error($"the saved {what} cannot be read ({e.GetType().Name}: {e.Message}); starting from the first-start value");
+            return firstStart;
+        }
+    }
+
+    /// <summary>The saved lock string; one that is not 18 characters of '0', '1' and '2' is damaged.</summary>
+    private StringBuilder _ReadLevelLocks()
+    {
+        StringBuilder locks = Data.GetLevelState(_Salt);
+        string text = locks.ToString();
+        if (text.Length != GameData.DefaultLevelState.Length || text.Any(c => c is not ('0' or '1' or '2')))
+        {
+            throw new FormatException("the lock string is not 18 characters of 0, 1 and 2");
+        }
+
+        return locks;
     }
 
     private void _DropLevelStrings()

@@ -121,7 +121,9 @@ public sealed class DamagedSaveTests(ITestOutputHelper output)
             log.Line($"{name}: {e}");
         }
 
-        Assert.Contains(errors, e => e.StartsWith("error: " + tamper.Handler + " stopped: ", StringComparison.Ordinal)
+        // The values the whole game stands on are replaced at start; any other stops its handler.
+        string prefix = tamper.Handler.StartsWith("the saved ", StringComparison.Ordinal) ? tamper.Handler : tamper.Handler + " stopped: ";
+        Assert.Contains(errors, e => e.StartsWith("error: " + prefix, StringComparison.Ordinal)
             && tamper.Errors.Any(x => e.Contains(x + ": ", StringComparison.Ordinal)));
 
         // The game goes on: random play on what it saved, restarts included, lets nothing escape.
