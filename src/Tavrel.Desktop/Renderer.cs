@@ -19,8 +19,11 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
         _clips.Clear();
         var full = new Rectangle(View.Offset.X, View.Offset.Y, engine.Canvas.X * View.Scale, engine.Canvas.Y * View.Scale);
         PushClip(full);
-        foreach (UiNode root in engine.Roots)
+        // Index loops throughout: a foreach over the read-only lists would allocate an enumerator per node per frame.
+        IReadOnlyList<UiNode> roots = engine.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
+            UiNode root = roots[i];
             if (!root.Hidden)
             {
                 DrawNode(root, Vector2.Zero, Vector2.One, 1f);
@@ -52,8 +55,10 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
         if (size.X > 0.5f && size.Y > 0.5f)
         {
             Rectangle visible = _clips.Peek();
-            foreach (Component c in n.Components)
+            IReadOnlyList<Component> components = n.Components;
+            for (int i = 0; i < components.Count; i++)
             {
+                Component c = components[i];
                 if (!c.Enabled)
                 {
                     continue;
@@ -62,6 +67,7 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
                 switch (c)
                 {
                     case ImageComponent img when img.Sprite is not null && Overlaps(visible, rect, ImageMargin(img, rect)):
+                        _text.Flush();
                         DrawImage(img, n, rect, alpha, scale);
                         break;
                     case TextComponent text when text.Text.Length > 0:
@@ -77,9 +83,10 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
             PushClip(rect);
         }
 
-        foreach (UiNode child in n.Children)
+        IReadOnlyList<UiNode> children = n.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            DrawNode(child, pos, scale, alpha);
+            DrawNode(children[i], pos, scale, alpha);
         }
 
         if (clip)
@@ -101,15 +108,26 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
                 float grow = i * 3f * View.Scale;
                 var shadow = new Rectangle(rect.X - grow, rect.Y - grow + (4f * View.Scale), rect.Width + (2 * grow), rect.Height + (2 * grow));
                 var shade = new Color(0, 0, 0, (int)(28 * alpha / i));
-                RoundedRect(shadow, radius + grow, shade, shade, ShadowTolerance);
+                RoundedRect(shadow, radius + grow, shade, shade);
             }
         }
 
+        bool outlined = img.OutlineWidth > 0 && img.OutlineColor.A > 0;
+        float width = img.OutlineWidth * View.Scale;
+        Color line = Paint.Colour(img.OutlineColor, Rgba.White, alpha, false);
         switch (sprite.Kind)
         {
             case SpriteKind.Fill:
                 Color top = Paint.Colour(sprite.Top, img.Tint, alpha, pressed);
                 Color bottom = Paint.Colour(sprite.Bottom, img.Tint, alpha, pressed);
+                if (outlined && radius > 0f && FillsAsOneShape(rect, radius, top, bottom))
+                {
+                    // The outline as one larger shape under the fill: the opaque fill covers all of it but the ring.
+                    float r = Math.Min(radius, Math.Min(rect.Width, rect.Height) / 2f);
+                    RoundedRect(new Rectangle(rect.X - width, rect.Y - width, rect.Width + (2f * width), rect.Height + (2f * width)), r + width, line, line);
+                    outlined = false;
+                }
+
                 Fill(rect, radius, top, bottom);
                 break;
             case SpriteKind.Icon:
@@ -120,18 +138,15 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
                 break;
         }
 
-        if (img.OutlineWidth > 0 && img.OutlineColor.A > 0)
+        if (outlined)
         {
-            float width = img.OutlineWidth * View.Scale;
-            Raylib.DrawRectangleRoundedLinesEx(rect, roundness, CornerSegments(radius + width, EdgeTolerance), width, Paint.Colour(img.OutlineColor, Rgba.White, alpha, false));
+            // Fewer than four segments would have raylib choose the count itself.
+            Raylib.DrawRectangleRoundedLinesEx(rect, roundness, Math.Max(4, ArcSegments(radius + width, Tolerance(line.A))), width, line);
         }
     }
 
-    /// <summary>How far the corners of fills and outlines may stray inside the true arc, in pixels.</summary>
+    /// <summary>How far the corner of an opaque shape may stray inside the true arc, in pixels.</summary>
     private const float EdgeTolerance = 0.25f;
-
-    /// <summary>The same for the soft, faint layers of a shadow.</summary>
-    private const float ShadowTolerance = 1f;
 
     /// <summary>How far an image may draw outside its node: the shadow, the outline, and icon strokes.</summary>
     private float ImageMargin(ImageComponent img, Rectangle rect) =>
@@ -142,9 +157,22 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
         r.X - margin < clip.X + clip.Width && clip.X < r.X + r.Width + margin
         && r.Y - margin < clip.Y + clip.Height && clip.Y < r.Y + r.Height + margin;
 
+    /// <summary>
+    /// How far the corner of a shape of this opacity may stray: as far as keeps the error, in pixels
+    /// times opacity, under <see cref="EdgeTolerance"/>. The faint layers of a shadow need few segments.
+    /// </summary>
+    private static float Tolerance(byte alpha) => EdgeTolerance * 255f / Math.Max((int)alpha, 1);
+
     /// <summary>Segments per quarter circle for an outline that strays at most <paramref name="tolerance"/> pixels inside the true arc; 12 at most.</summary>
-    private static int CornerSegments(float radius, float tolerance) =>
+    private static int ArcSegments(float radius, float tolerance) =>
         radius <= tolerance * 2f ? 1 : Math.Clamp((int)MathF.Ceiling(MathF.PI / 4f / MathF.Acos(1f - (tolerance / radius))), 1, 12);
+
+    /// <summary>Whether <see cref="Fill"/> draws this fill as one opaque rounded rectangle.</summary>
+    private static bool FillsAsOneShape(Rectangle rect, float radius, Color top, Color bottom)
+    {
+        float r = Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) / 2f);
+        return top.A == 255 && bottom.A == 255 && (top.Equals(bottom) || rect.Height < 4 || (r >= 1f && rect.Height >= 3f * r));
+    }
 
     /// <summary>
     /// A gradient fill as <see cref="Paint.RoundedGradient"/> draws it: rounded caps in the end
@@ -156,7 +184,7 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
         float r = Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) / 2f);
         if (top.Equals(bottom) || rect.Height < 4)
         {
-            RoundedRect(rect, r, top, top, EdgeTolerance);
+            RoundedRect(rect, r, top, top);
             return;
         }
 
@@ -169,25 +197,27 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
         bool opaque = top.A == 255 && bottom.A == 255;
         if (opaque && rect.Height >= 3f * r)
         {
-            RoundedRect(rect, r, top, bottom, EdgeTolerance);
+            RoundedRect(rect, r, top, bottom);
             return;
         }
 
         // A disc or pill: the bottom cap lies over all but a sliver thinner than half a pixel of the top one.
         if (!opaque || rect.Height - (r * 2f) >= 0.5f)
         {
-            RoundedRect(new Rectangle(rect.X, rect.Y, rect.Width, r * 2f), r, top, top, EdgeTolerance);
+            RoundedRect(new Rectangle(rect.X, rect.Y, rect.Width, r * 2f), r, top, top);
         }
 
-        RoundedRect(new Rectangle(rect.X, rect.Y + rect.Height - (r * 2f), rect.Width, r * 2f), r, bottom, bottom, EdgeTolerance);
+        RoundedRect(new Rectangle(rect.X, rect.Y + rect.Height - (r * 2f), rect.Width, r * 2f), r, bottom, bottom);
         Raylib.DrawRectangleGradientV((int)rect.X, (int)(rect.Y + r), (int)rect.Width, (int)MathF.Ceiling(rect.Height - (r * 2f)), top, bottom);
     }
 
     /// <summary>
-    /// A rounded rectangle as one run of quads: the top corners in <paramref name="top"/>, the bottom
-    /// ones in <paramref name="bottom"/>, the band between them graded (one colour when both are the same).
+    /// A rounded rectangle as one run of quads: the top cap (both top corners and the edge between
+    /// them) in <paramref name="top"/>, the bottom cap in <paramref name="bottom"/>, the band between
+    /// them graded (one colour when both are the same). Each cap is one convex polygon, drawn as a
+    /// fan two triangles to a quad.
     /// </summary>
-    private static void RoundedRect(Rectangle rc, float radius, Color top, Color bottom, float tolerance)
+    private static void RoundedRect(Rectangle rc, float radius, Color top, Color bottom)
     {
         float r = Math.Clamp(radius, 0f, MathF.Min(rc.Width, rc.Height) / 2f);
         r = r < 0.5f ? 0f : r;
@@ -195,6 +225,7 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
         float y0 = rc.Y;
         float x1 = rc.X + rc.Width;
         float y1 = rc.Y + rc.Height;
+
         // Drawn as raylib draws its shapes (quads on the white texel of the shapes texture), so that
         // shapes and fills share one draw call: every change of texture or mode starts another.
         Texture2D shapes = Raylib.GetShapesTexture();
@@ -215,56 +246,54 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
 
         if (r > 0f)
         {
-            int segments = CornerSegments(r, tolerance);
+            int segments = ArcSegments(r, Tolerance(Math.Max(top.A, bottom.A)));
+            Span<Vector2> cap = stackalloc Vector2[(2 * segments) + 2];
             Colour(top);
-            Quad(x0 + r, y0, x1 - r, y0 + r);
-            Corner(x0 + r, y0 + r, r, 2, segments);
-            Corner(x1 - r, y0 + r, r, 3, segments);
+            Cap(cap, new Vector2(x0 + r, y0 + r), new Vector2(x1 - r, y0 + r), r, 2, segments);
             Colour(bottom);
-            Quad(x0 + r, y1 - r, x1 - r, y1);
-            Corner(x1 - r, y1 - r, r, 0, segments);
-            Corner(x0 + r, y1 - r, r, 1, segments);
+            Cap(cap, new Vector2(x1 - r, y1 - r), new Vector2(x0 + r, y1 - r), r, 0, segments);
         }
 
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    /// <summary>A quarter disc around (cx, cy), two segments to a quad: quarter 0 is the lower right one on screen, then clockwise.</summary>
-    private static void Corner(float cx, float cy, float r, int quarter, int segments)
+    /// <summary>
+    /// A cap of a rounded rectangle: the quarter arc around <paramref name="first"/> that starts at
+    /// <paramref name="quarter"/> (0 is the lower right one on screen, then clockwise), the next one
+    /// around <paramref name="second"/>, and the edge between them, filled as a fan from its first point.
+    /// </summary>
+    private static void Cap(Span<Vector2> points, Vector2 first, Vector2 second, float r, int quarter, int segments)
     {
         float step = MathF.PI / 2f / segments;
-        float start = quarter * MathF.PI / 2f;
-        for (int i = 0; i < segments; i += 2)
+        for (int i = 0; i <= segments; i++)
         {
-            (float sin0, float cos0) = MathF.SinCos(start + (i * step));
-            (float sin1, float cos1) = MathF.SinCos(start + (Math.Min(i + 1, segments) * step));
-            (float sin2, float cos2) = MathF.SinCos(start + (Math.Min(i + 2, segments) * step));
-            Rlgl.Vertex2f(cx, cy);
-            Rlgl.Vertex2f(cx + (cos2 * r), cy + (sin2 * r));
-            Rlgl.Vertex2f(cx + (cos1 * r), cy + (sin1 * r));
-            Rlgl.Vertex2f(cx + (cos0 * r), cy + (sin0 * r));
-        }
-    }
-
-    /// <summary>An axis-aligned quad in the current colour; nothing when it is empty.</summary>
-    private static void Quad(float x0, float y0, float x1, float y1)
-    {
-        if (x1 <= x0 || y1 <= y0)
-        {
-            return;
+            (float sin, float cos) = MathF.SinCos((quarter * MathF.PI / 2f) + (i * step));
+            points[i] = first + (new Vector2(cos, sin) * r);
+            (sin, cos) = MathF.SinCos(((quarter + 1) * MathF.PI / 2f) + (i * step));
+            points[segments + 1 + i] = second + (new Vector2(cos, sin) * r);
         }
 
-        Rlgl.Vertex2f(x0, y0);
-        Rlgl.Vertex2f(x0, y1);
-        Rlgl.Vertex2f(x1, y1);
-        Rlgl.Vertex2f(x1, y0);
+        // The points run clockwise on screen; raylib's front faces run the other way.
+        Vector2 p0 = points[0];
+        int last = points.Length - 1;
+        for (int i = 1; i < last; i += 2)
+        {
+            Vector2 a = points[i];
+            Vector2 b = points[i + 1];
+            Vector2 c = points[Math.Min(i + 2, last)];
+            Rlgl.Vertex2f(p0.X, p0.Y);
+            Rlgl.Vertex2f(c.X, c.Y);
+            Rlgl.Vertex2f(b.X, b.Y);
+            Rlgl.Vertex2f(a.X, a.Y);
+        }
     }
 
     private static void Colour(Color c) => Rlgl.Color4ub(c.R, c.G, c.B, c.A);
 
     private void PushClip(Rectangle r)
     {
+        _text.Flush();
         if (_clips.Count > 0)
         {
             Rectangle p = _clips.Peek();
@@ -282,6 +311,7 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
 
     private void PopClip()
     {
+        _text.Flush();
         _clips.Pop();
         Raylib.EndScissorMode();
         if (_clips.Count > 0)

@@ -1,0 +1,126 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Tavrel.Bench;
+
+/// <summary>
+/// The results table of the frame benchmark script ("report FOLDER"), from what the script left in
+/// the folder: startup.txt (a line "empty|game LAUNCH_US FIRST_FRAME_US" per start), empty.json and
+/// game.json (frame samples and peak memory), quick.json (content load and the save set).
+/// </summary>
+public static class FrameReport
+{
+    public static int Print(string folder, TextWriter output)
+    {
+        var rows = new List<string[]>();
+        (double gameStart, double emptyStart, int starts) = Startup(Path.Combine(folder, "startup.txt"));
+        rows.Add(Row($"Process start to first presented frame, median of {starts}", Ms(gameStart, 0), Ms(emptyStart, 0), gameStart / emptyStart, "<= 1.25"));
+        using JsonDocument game = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "game.json")));
+        using JsonDocument empty = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "empty.json")));
+        double gamePeak = game.RootElement.GetProperty("peakWorkingSetKb").GetDouble() / 1024;
+        double emptyPeak = empty.RootElement.GetProperty("peakWorkingSetKb").GetDouble() / 1024;
+        rows.Add(Row("Peak memory (VmHWM) after every screen", Mb(gamePeak), Mb(emptyPeak), gamePeak / emptyPeak, "<= 1.6"));
+        Screen bare = Screen.Read(empty.RootElement.GetProperty("screens")[0]);
+        foreach (JsonElement e in game.RootElement.GetProperty("screens").EnumerateArray())
+        {
+            Screen s = Screen.Read(e);
+            double p99 = Percentile(s.Cpu, 0.99);
+            rows.Add(Row($"Frame CPU, {s.Name}, {s.Cpu.Count} frames: median / p99", Pair(Percentile(s.Cpu, 0.5), p99), Pair(Percentile(bare.Cpu, 0.5), Percentile(bare.Cpu, 0.99)), null, "p99 < 2 ms", p99 < 2.0));
+            rows.Add(Row(
+                $"  {s.Name}: p99 without the {s.Collected.Count} collection frames / their mean",
+                Pair(Percentile(s.Uncollected, 0.99), s.Collected.Count == 0 ? 0 : s.Collected.Average()),
+                "",
+                null,
+                "",
+                null));
+            rows.Add(Row($"  {s.Name}: elapsed median / p99; allocated per frame", Pair(Percentile(s.Wall, 0.5), Percentile(s.Wall, 0.99)) + "; " + s.AllocatedPerFrame.ToString("F0", CultureInfo.InvariantCulture) + " B", Pair(Percentile(bare.Wall, 0.5), Percentile(bare.Wall, 0.99)), null, "", null));
+            if (s.Opening.Count > 0)
+            {
+                rows.Add(Row($"  {s.Name}: slowest of the {s.Opening.Count} frames while it opened (elapsed)", Ms(s.Opening.Max(), 1), "", null, "", null));
+            }
+        }
+
+        using JsonDocument quick = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "quick.json")));
+        double Q(string name) => quick.RootElement.GetProperty(name).GetDouble();
+        rows.Add(Row($"Content load, {Q("posters1"):F0} posters: warm median (first load)", $"{Ms(Q("content1Ms"), 1)} ({Ms(Q("contentCold1Ms"), 1)})", "", null, "", null));
+        rows.Add(Row($"Content load, {Q("posters10"):F0} posters: warm median (first load)", $"{Ms(Q("content10Ms"), 1)} ({Ms(Q("contentCold10Ms"), 1)})", "", Q("content10Ms") / Q("content1Ms"), "about 10 (in line)", Q("content10Ms") / Q("content1Ms") < 13));
+        rows.Add(Row("Save set (balance, solve, hint and lock strings)", Ms(Q("saveSetMs"), 3), "", null, "< 0.5 ms", Q("saveSetMs") < 0.5));
+        Write(output, ["Measure", "Tavrel", "Empty window", "Ratio", "Goal", "Met"], rows);
+        return 0;
+    }
+
+    private static string[] Row(string measure, string game, string empty, double ratio, string goal) =>
+        Row(measure, game, empty, ratio, goal, ratio <= Limit(goal));
+
+    private static double Limit(string goal) => double.Parse(goal.Replace("<= ", "", StringComparison.Ordinal), CultureInfo.InvariantCulture);
+
+    private static string[] Row(string measure, string game, string empty, double? ratio, string goal, bool? met) =>
+        [measure, game, empty, ratio is { } r ? r.ToString("F2", CultureInfo.InvariantCulture) : "", goal, met is { } m ? (m ? "yes" : "no") : ""];
+
+    private static (double Game, double Empty, int Runs) Startup(string path)
+    {
+        var game = new List<double>();
+        var empty = new List<double>();
+        foreach (string line in File.ReadLines(path))
+        {
+            string[] f = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (f.Length < 3)
+            {
+                continue;
+            }
+
+            double ms = (double.Parse(f[2], CultureInfo.InvariantCulture) - double.Parse(f[1], CultureInfo.InvariantCulture)) / 1000.0;
+            (f[0] == "game" ? game : empty).Add(ms);
+        }
+
+        return (Percentile(game, 0.5), Percentile(empty, 0.5), Math.Min(game.Count, empty.Count));
+    }
+
+    /// <summary>The nearest-rank percentile; the median of an even count is the lower middle value.</summary>
+    public static double Percentile(IReadOnlyCollection<double> values, double q)
+    {
+        if (values.Count == 0)
+        {
+            return double.NaN;
+        }
+
+        double[] sorted = [.. values.Order()];
+        int rank = (int)Math.Ceiling(q * sorted.Length);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
+    }
+
+    private static string Ms(double ms, int decimals) => ms.ToString("F" + decimals.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture) + " ms";
+
+    private static string Mb(double mb) => mb.ToString("F0", CultureInfo.InvariantCulture) + " MB";
+
+    private static string Pair(double a, double b) =>
+        string.Create(CultureInfo.InvariantCulture, $"{a:F2} / {b:F2} ms");
+
+    private static void Write(TextWriter output, string[] header, List<string[]> rows)
+    {
+        int[] widths = [.. header.Select((h, i) => Math.Max(h.Length, rows.Max(r => r[i].Length)))];
+        string Line(string[] cells) => "| " + string.Join(" | ", cells.Select((c, i) => c.PadRight(widths[i]))) + " |";
+        output.WriteLine(Line(header));
+        output.WriteLine("|" + string.Join("|", widths.Select(w => new string('-', w + 2))) + "|");
+        foreach (string[] r in rows)
+        {
+            output.WriteLine(Line(r));
+        }
+    }
+
+    /// <summary>One screen's samples in milliseconds.</summary>
+    private sealed record Screen(string Name, List<double> Cpu, List<double> Wall, List<double> Collected, List<double> Uncollected, List<double> Opening, double AllocatedPerFrame)
+    {
+        public static Screen Read(JsonElement e)
+        {
+            List<double> Ms(string name) => e.TryGetProperty(name, out JsonElement a) ? [.. a.EnumerateArray().Select(v => v.GetDouble() / 1000.0)] : [];
+            List<double> cpu = Ms("cpuUs");
+            List<double> wall = Ms("frameUs");
+            bool[] marks = e.TryGetProperty("collection", out JsonElement c) ? [.. c.EnumerateArray().Select(v => v.GetInt32() == 1)] : [];
+            List<double> collected = [.. cpu.Where((_, i) => i < marks.Length && marks[i])];
+            List<double> uncollected = [.. cpu.Where((_, i) => i >= marks.Length || !marks[i])];
+            double allocated = e.TryGetProperty("allocBytes", out JsonElement b) && b.GetArrayLength() > 0 ? b.EnumerateArray().Average(v => v.GetDouble()) : 0;
+            return new Screen(e.GetProperty("name").GetString() ?? "", cpu, wall, collected, uncollected, Ms("openingFrameUs"), allocated);
+        }
+    }
+}
