@@ -20,6 +20,10 @@ public static class FrameReport
         double gamePeak = game.RootElement.GetProperty("peakWorkingSetKb").GetDouble() / 1024;
         double emptyPeak = empty.RootElement.GetProperty("peakWorkingSetKb").GetDouble() / 1024;
         rows.Add(Row("Peak memory (VmHWM) after every screen", Mb(gamePeak), Mb(emptyPeak), gamePeak / emptyPeak, "<= 1.6"));
+        if (game.RootElement.TryGetProperty("heapKb", out JsonElement heapKb) && game.RootElement.TryGetProperty("committedKb", out JsonElement committedKb))
+        {
+            rows.Add(Row("  of which the managed heap at the end: live / committed", Mb(heapKb.GetDouble() / 1024) + " / " + Mb(committedKb.GetDouble() / 1024), "", null, "", null));
+        }
         Screen bare = Screen.Read(empty.RootElement.GetProperty("screens")[0]);
         foreach (JsonElement e in game.RootElement.GetProperty("screens").EnumerateArray())
         {
@@ -27,12 +31,20 @@ public static class FrameReport
             double p99 = Percentile(s.Cpu, 0.99);
             rows.Add(Row($"Frame CPU, {s.Name}, {s.Cpu.Count} frames: median / p99", Pair(Percentile(s.Cpu, 0.5), p99), Pair(Percentile(bare.Cpu, 0.5), Percentile(bare.Cpu, 0.99)), null, "p99 < 2 ms", p99 < 2.0));
             rows.Add(Row(
-                $"  {s.Name}: p99 without the {s.Collected.Count} collection frames / their mean",
+                $"  {s.Name}: p99 without the {s.Collected.Count} collection frames / collection frames' mean",
                 Pair(Percentile(s.Uncollected, 0.99), s.Collected.Count == 0 ? 0 : s.Collected.Average()),
                 "",
                 null,
                 "",
                 null));
+            rows.Add(Row(
+                $"  {s.Name}: the collection call itself, mean / max; its share of all frame time",
+                Pair(s.CollectCalls.Count == 0 ? 0 : s.CollectCalls.Average(), s.CollectCalls.Count == 0 ? 0 : s.CollectCalls.Max()) + "; " + Share(s.CollectCalls.Sum(), s.Wall.Sum()),
+                "",
+                null,
+                "",
+                null));
+            rows.Add(Row($"  {s.Name}: update median / p99; draw submission median / p99", Pair(Percentile(s.Update, 0.5), Percentile(s.Update, 0.99)) + "; " + Pair(Percentile(s.Draw, 0.5), Percentile(s.Draw, 0.99)), "", null, "", null));
             rows.Add(Row($"  {s.Name}: elapsed median / p99; allocated per frame", Pair(Percentile(s.Wall, 0.5), Percentile(s.Wall, 0.99)) + "; " + s.AllocatedPerFrame.ToString("F0", CultureInfo.InvariantCulture) + " B", Pair(Percentile(bare.Wall, 0.5), Percentile(bare.Wall, 0.99)), null, "", null));
             if (s.Opening.Count > 0)
             {
@@ -91,6 +103,9 @@ public static class FrameReport
 
     private static string Ms(double ms, int decimals) => ms.ToString("F" + decimals.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture) + " ms";
 
+    private static string Share(double part, double whole) =>
+        (whole <= 0 ? 0 : part / whole * 100).ToString("F1", CultureInfo.InvariantCulture) + " %";
+
     private static string Mb(double mb) => mb.ToString("F0", CultureInfo.InvariantCulture) + " MB";
 
     private static string Pair(double a, double b) =>
@@ -109,7 +124,7 @@ public static class FrameReport
     }
 
     /// <summary>One screen's samples in milliseconds.</summary>
-    private sealed record Screen(string Name, List<double> Cpu, List<double> Wall, List<double> Collected, List<double> Uncollected, List<double> Opening, double AllocatedPerFrame)
+    private sealed record Screen(string Name, List<double> Cpu, List<double> Wall, List<double> Update, List<double> Draw, List<double> Collected, List<double> Uncollected, List<double> CollectCalls, List<double> Opening, double AllocatedPerFrame)
     {
         public static Screen Read(JsonElement e)
         {
@@ -120,7 +135,10 @@ public static class FrameReport
             List<double> collected = [.. cpu.Where((_, i) => i < marks.Length && marks[i])];
             List<double> uncollected = [.. cpu.Where((_, i) => i >= marks.Length || !marks[i])];
             double allocated = e.TryGetProperty("allocBytes", out JsonElement b) && b.GetArrayLength() > 0 ? b.EnumerateArray().Average(v => v.GetDouble()) : 0;
-            return new Screen(e.GetProperty("name").GetString() ?? "", cpu, wall, collected, uncollected, Ms("openingFrameUs"), allocated);
+            List<double> update = Ms("updateUs");
+            List<double> draw = [.. wall.Where((_, i) => i < update.Count).Select((w, i) => w - update[i])];
+            List<double> calls = [.. Ms("collectUs").Where((_, i) => i < marks.Length && marks[i])];
+            return new Screen(e.GetProperty("name").GetString() ?? "", cpu, wall, update, draw, collected, uncollected, calls, Ms("openingFrameUs"), allocated);
         }
     }
 }

@@ -14,6 +14,8 @@ public static class Program
         {
             case ["quick", string output]:
                 return QuickMeasure.Run(output);
+            case ["collection"]:
+                return CollectionCost.Run(Console.Out);
             case ["report", string folder]:
                 return FrameReport.Print(folder, Console.Out);
             default:

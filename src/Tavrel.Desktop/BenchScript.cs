@@ -15,8 +15,9 @@ namespace Tavrel.Desktop;
 /// screen settle, then times <see cref="FramesPerScreen"/> unthrottled frames of it (update, draw
 /// submission and end of frame; not the buffer swap), both as elapsed time and as the CPU time
 /// of the game's thread, with the bytes it allocated. Every frame is marked when the game's
-/// periodic forced collection ran in it; the frames between opening a screen and timing it are
-/// kept apart. Writes the samples and the peak memory of the process as JSON, then ends the game.
+/// periodic collection ran in it; the frames between opening a screen and timing it are
+/// kept apart. Then it visits the other screens (the enlarged poster, the 16- and 9-poster grids,
+/// the settings) untimed, writes the samples and the peak memory of the process as JSON, and ends the game.
 /// "--script first-frame" prints the time of the first presented frame instead, and ends the game there.
 /// </summary>
 public sealed partial class BenchScript
@@ -28,35 +29,79 @@ public sealed partial class BenchScript
 
     private readonly string? _output;
     private readonly List<Screen> _screens = [];
-    private readonly Queue<(string Name, Func<MainGui, SceneObjects, UiNode?> Open)> _plan = new();
+    private readonly Queue<Visit> _plan = new();
     private Screen? _timing;
     private double _settledAt = -1;
     private long _frameStart;
     private double _cpuStart;
     private long _allocStart;
     private bool _collected;
+    private double _updateUs;
+    private double _collectUs;
     private bool _prepared;
 
     private BenchScript(string? output)
     {
         _output = output;
-        _plan.Enqueue(("home", (_, so) => so.MainPanel));
-        _plan.Enqueue(("levels", (gui, so) =>
+        void Timed(string name, Func<MainGui, SceneObjects, UiNode?> open) => _plan.Enqueue(new Visit(name, open, true));
+        void Then(string name, Func<MainGui, SceneObjects, UiNode?> open) => _plan.Enqueue(new Visit(name, open, false));
+        UiNode? Back(MainGui gui, UiNode? expected)
+        {
+            gui.BackButtonListener();
+            return expected;
+        }
+
+        Timed("home", (_, so) => so.MainPanel);
+        Timed("levels", (gui, so) =>
         {
             gui.PlayButtonListener();
             return so.LevelPanel;
-        }));
-        _plan.Enqueue(("grid32", (gui, so) =>
+        });
+        Timed("grid32", (gui, so) =>
         {
             Unlock(gui, 6);
             gui.LevelButtonListener(6);
             return so.MultiGridPanel;
-        }));
-        _plan.Enqueue(("poster", (gui, so) =>
+        });
+        Timed("poster", (gui, so) =>
         {
             gui.GridButtonListener(1);
             return so.GamePanel;
-        }));
+        });
+
+        // The other screens, visited but not timed, so that the peak memory covers every screen.
+        Then("zoom", (gui, so) =>
+        {
+            gui.ScaleUpPoster();
+            return so.ImageScalePanel;
+        });
+        Then("poster again", (gui, so) => Back(gui, so.GamePanel));
+        Then("grid32 again", (gui, so) => Back(gui, so.MultiGridPanel));
+        Then("levels again", (gui, so) => Back(gui, so.LevelPanel));
+        Then("grid16", (gui, so) =>
+        {
+            Unlock(gui, 3);
+            gui.LevelButtonListener(3);
+            return so.GridPanel;
+        });
+        Then("levels, third time", (gui, so) => Back(gui, so.LevelPanel));
+        Then("world list", (gui, so) =>
+        {
+            gui.LevelButtonListener(1);
+            return so.LevelPanel;
+        });
+        Then("grid9", (gui, so) =>
+        {
+            gui.SubLevelButtonListener(1);
+            return so.WorldGridPanel;
+        });
+        Then("levels, fourth time", (gui, so) => Back(gui, so.LevelPanel));
+        Then("settings", (gui, so) =>
+        {
+            gui.SettingButtonListener();
+            return so.SettingPanel;
+        });
+        Then("levels, last time", (gui, so) => Back(gui, so.LevelPanel));
     }
 
     /// <summary>The script asked for on the command line, or null when it is not one of these.</summary>
@@ -76,6 +121,8 @@ public sealed partial class BenchScript
     public void FrameStart(Engine engine)
     {
         _collected = false;
+        _collectUs = 0;
+        _updateUs = 0;
         if (_output is not null && _timing is null && !Done)
         {
             Step(engine);
@@ -86,6 +133,9 @@ public sealed partial class BenchScript
         _frameStart = Stopwatch.GetTimestamp();
     }
 
+    /// <summary>Runs after the frame's update, before anything is drawn.</summary>
+    public void Updated() => _updateUs = Stopwatch.GetElapsedTime(_frameStart).TotalMicroseconds;
+
     /// <summary>Runs after the end of frame (drawing submitted, not yet shown): records the frame.</summary>
     public void FrameEnd()
     {
@@ -94,22 +144,18 @@ public sealed partial class BenchScript
         long allocated = GC.GetAllocatedBytesForCurrentThread() - _allocStart;
         if (_timing is not { } s)
         {
-            if (_screens.Count > 0 && _screens[^1].Frames.Count == 0)
+            if (_screens.Count > 0 && _screens[^1] is { Timed: true, Settled: false } opening)
             {
-                _screens[^1].Opening.Add(new Sample(us, cpu, allocated, _collected));
+                opening.Opening.Add(new Sample(us, cpu, _updateUs, _collectUs, allocated, _collected));
             }
 
             return;
         }
 
-        s.Frames.Add(new Sample(us, cpu, allocated, _collected));
+        s.Frames.Add(new Sample(us, cpu, _updateUs, _collectUs, allocated, _collected));
         if (s.Frames.Count >= FramesPerScreen)
         {
             _timing = null;
-            if (_plan.Count == 0)
-            {
-                Finish();
-            }
         }
     }
 
@@ -146,19 +192,29 @@ public sealed partial class BenchScript
             return;
         }
 
-        if (_screens.Count > 0 && _screens[^1].Expected is { } expected && !ReferenceEquals(Transitions.Instance.PreviousPanelFromList(), expected))
+        if (_screens.Count > 0 && _screens[^1] is { Settled: false } last)
         {
-            throw new InvalidOperationException($"the bench expected {expected.Name} on top before timing {_screens[^1].Name}");
+            if (last.Expected is { } expected && !ReferenceEquals(Transitions.Instance.PreviousPanelFromList(), expected))
+            {
+                throw new InvalidOperationException($"the bench expected {expected.Name} on top once {last.Name} had opened");
+            }
+
+            last.Settled = true;
+            if (last.Timed)
+            {
+                _timing = last;
+                return;
+            }
         }
 
-        if (_screens.Count > 0 && _screens[^1].Frames.Count == 0)
+        if (_plan.Count == 0)
         {
-            _timing = _screens[^1];
+            Finish();
             return;
         }
 
-        (string name, var open) = _plan.Dequeue();
-        _screens.Add(new Screen(name, open(gui, SceneObjects.Instance)));
+        Visit next = _plan.Dequeue();
+        _screens.Add(new Screen(next.Name, next.Open(gui, SceneObjects.Instance), next.Timed));
         _settledAt = engine.Time + Settle;
     }
 
@@ -176,7 +232,9 @@ public sealed partial class BenchScript
         engine.CollectGarbage = () =>
         {
             _collected = true;
+            long start = Stopwatch.GetTimestamp();
             collect();
+            _collectUs += Stopwatch.GetElapsedTime(start).TotalMicroseconds;
         };
     }
 
@@ -192,10 +250,13 @@ public sealed partial class BenchScript
     private void Finish()
     {
         var sb = new StringBuilder();
-        sb.Append(CultureInfo.InvariantCulture, $"{{\"peakWorkingSetKb\":{PeakKb()},\"screens\":[");
-        for (int i = 0; i < _screens.Count; i++)
+        GCMemoryInfo heap = GC.GetGCMemoryInfo();
+        sb.Append(CultureInfo.InvariantCulture, $"{{\"peakWorkingSetKb\":{PeakKb()},\"heapKb\":{heap.HeapSizeBytes / 1024},\"committedKb\":{heap.TotalCommittedBytes / 1024},\"visited\":[");
+        sb.AppendJoin(',', _screens.Select(s => "\"" + s.Name + "\"")).Append("],\"screens\":[");
+        Screen[] timed = [.. _screens.Where(s => s.Timed)];
+        for (int i = 0; i < timed.Length; i++)
         {
-            Screen s = _screens[i];
+            Screen s = timed[i];
             sb.Append(i == 0 ? "" : ",").Append("{\"name\":\"").Append(s.Name).Append('"');
             Append(sb, "", s.Frames);
             Append(sb, "opening", s.Opening);
@@ -213,6 +274,8 @@ public sealed partial class BenchScript
         string Name(string n) => prefix.Length == 0 ? n : prefix + char.ToUpperInvariant(n[0]) + n[1..];
         sb.Append(",\"").Append(Name("frameUs")).Append("\":[").AppendJoin(',', samples.Select(f => f.Us.ToString("F2", CultureInfo.InvariantCulture)));
         sb.Append("],\"").Append(Name("cpuUs")).Append("\":[").AppendJoin(',', samples.Select(f => f.CpuUs.ToString("F2", CultureInfo.InvariantCulture)));
+        sb.Append("],\"").Append(Name("updateUs")).Append("\":[").AppendJoin(',', samples.Select(f => f.UpdateUs.ToString("F2", CultureInfo.InvariantCulture)));
+        sb.Append("],\"").Append(Name("collectUs")).Append("\":[").AppendJoin(',', samples.Select(f => f.CollectUs.ToString("F2", CultureInfo.InvariantCulture)));
         sb.Append("],\"").Append(Name("allocBytes")).Append("\":[").AppendJoin(',', samples.Select(f => f.Allocated));
         sb.Append("],\"").Append(Name("collection")).Append("\":[").AppendJoin(',', samples.Select(f => f.Collected ? '1' : '0')).Append(']');
     }
@@ -242,10 +305,18 @@ public sealed partial class BenchScript
         public long Nanoseconds;
     }
 
-    private readonly record struct Sample(double Us, double CpuUs, long Allocated, bool Collected);
+    /// <param name="Us">Elapsed time of the frame (update, draw submission, end of frame).</param>
+    /// <param name="UpdateUs">Elapsed time of the update alone.</param>
+    /// <param name="CollectUs">Elapsed time of the periodic collection, 0 in a frame without one.</param>
+    private readonly record struct Sample(double Us, double CpuUs, double UpdateUs, double CollectUs, long Allocated, bool Collected);
 
-    private sealed record Screen(string Name, UiNode? Expected)
+    /// <summary>A step of the plan: opens a screen through the game's handlers and says which panel should then be on top.</summary>
+    private sealed record Visit(string Name, Func<MainGui, SceneObjects, UiNode?> Open, bool Timed);
+
+    private sealed record Screen(string Name, UiNode? Expected, bool Timed)
     {
+        public bool Settled { get; set; }
+
         public List<Sample> Frames { get; } = [];
 
         public List<Sample> Opening { get; } = [];

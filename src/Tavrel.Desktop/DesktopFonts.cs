@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 using Tavrel.Platform;
 
@@ -11,23 +10,46 @@ public sealed class DesktopFonts : IDisposable
 
     private readonly List<Font> _loaded = [];
 
-    public DesktopFonts(ILog log)
+    private static readonly string[] DisplayPatterns = ["League Spartan:bold", "Bebas Neue", "DejaVu Sans:bold"];
+    private static readonly string[] TextPatterns = ["Open Sans:semibold", "Open Sans", "DejaVu Sans"];
+    private static readonly string[] BoldPatterns = ["Open Sans:bold", "DejaVu Sans:bold"];
+
+    private readonly ILog _log;
+    private readonly Task<PreparedFont?>[] _prepared;
+    private readonly Font?[] _fonts = new Font?[3];
+
+    /// <summary>
+    /// The fonts <see cref="Prepare"/> started. Each is made the first time it is asked for (on the
+    /// window's thread, which is the only one that draws), waiting for it if it is still being rasterised.
+    /// </summary>
+    public DesktopFonts(ILog log, Task<PreparedFont?>[] prepared)
     {
-        Display = Load(log, ["League Spartan:bold", "Bebas Neue", "DejaVu Sans:bold"]);
-        Text = Load(log, ["Open Sans:semibold", "Open Sans", "DejaVu Sans"]);
-        TextBold = Load(log, ["Open Sans:bold", "DejaVu Sans:bold"]);
+        _log = log;
+        _prepared = prepared;
     }
 
-    public Font Display { get; }
+    public Font Display => Get(0, DisplayPatterns[0]);
 
-    public Font Text { get; }
+    public Font Text => Get(1, TextPatterns[0]);
 
-    public Font TextBold { get; }
+    public Font TextBold => Get(2, BoldPatterns[0]);
+
+    private Font Get(int i, string wanted) => _fonts[i] ??= Upload(_log, _prepared[i], wanted);
 
     public Font For(FontRole role) => role == FontRole.Display ? Display : Text;
 
     public void Dispose()
     {
+        // Rasterising still under way must end before the library it runs in is left to close.
+        try
+        {
+            Task.WaitAll(_prepared);
+        }
+        catch (AggregateException)
+        {
+            // A typeface that failed to load was reported when it was asked for, or is not needed now.
+        }
+
         foreach (Font f in _loaded)
         {
             Raylib.UnloadFont(f);
@@ -54,59 +76,35 @@ public sealed class DesktopFonts : IDisposable
         return [.. list];
     }
 
-    private Font Load(ILog log, string[] patterns)
-    {
-        foreach (string pattern in patterns)
-        {
-            string? file = Match(pattern);
-            if (file is null || !File.Exists(file))
-            {
-                continue;
-            }
+    /// <summary>Starts finding and rasterising the three typefaces on worker threads; needs no window.</summary>
+    public static Task<PreparedFont?>[] Prepare() =>
+        [Task.Run(() => PreparedFont.Prepare(DisplayPatterns)), Task.Run(() => PreparedFont.Prepare(TextPatterns)), Task.Run(() => PreparedFont.Prepare(BoldPatterns))];
 
-            int[] cps = Codepoints();
-            Font f = Raylib.LoadFontEx(file, AtlasSize, cps, cps.Length);
+    private Font Upload(ILog log, Task<PreparedFont?> prepared, string wanted)
+    {
+        PreparedFont? font = null;
+        try
+        {
+            font = prepared.GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or InvalidOperationException or IOException)
+        {
+            log.Info("the typeface " + wanted + " could not be read (" + e.Message + ")");
+        }
+
+        if (font is not null)
+        {
+            Font f = font.Upload();
             if (f.GlyphCount > 0 && Raylib.IsTextureValid(f.Texture))
             {
-                Raylib.GenTextureMipmaps(ref f.Texture);
-                Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
                 _loaded.Add(f);
                 return f;
             }
+
+            Raylib.UnloadFont(f);
         }
 
-        log.Info("no typeface found through fontconfig for " + patterns[0] + "; using the built-in font");
+        log.Info("no typeface found through fontconfig for " + wanted + "; using the built-in font");
         return Raylib.GetFontDefault();
-    }
-
-    private static string? Match(string pattern)
-    {
-        try
-        {
-            var psi = new ProcessStartInfo("fc-match")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            psi.ArgumentList.Add("-f");
-            psi.ArgumentList.Add("%{file}");
-            psi.ArgumentList.Add(pattern);
-            using Process? p = Process.Start(psi);
-            if (p is null)
-            {
-                return null;
-            }
-
-            string output = p.StandardOutput.ReadToEnd().Trim();
-            p.WaitForExit(3000);
-            string family = pattern.Split(':')[0].Replace(" ", "", StringComparison.Ordinal);
-            string name = Path.GetFileNameWithoutExtension(output).Replace(" ", "", StringComparison.Ordinal);
-            return name.Contains(family, StringComparison.OrdinalIgnoreCase) ? output : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null;
-        }
     }
 }

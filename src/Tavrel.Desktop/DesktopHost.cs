@@ -2,12 +2,14 @@ using Raylib_cs;
 using Tavrel.Desktop.Posters;
 using Tavrel.Frame;
 using Tavrel.Platform;
+using Tavrel.State;
 
 namespace Tavrel.Desktop;
 
 /// <summary>Runs the game in a real window: chooses the desktop parts, then drives the frame loop.</summary>
 public static class DesktopHost
 {
+
     /// <summary>The frames after launch in which a failed start-up is looked for.</summary>
     private const int StartupFrames = 10;
 
@@ -25,34 +27,39 @@ public static class DesktopHost
             return 2;
         }
 
-        GameSettings settings;
-        try
-        {
-            settings = GameSettings.Load(options.SettingsFile ?? GameSettings.DefaultPath);
-        }
-        catch (Exception e) when (e is IOException or InvalidDataException or System.Text.Json.JsonException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine("tavrel: the settings file cannot be used: " + e.Message);
-            return 3;
-        }
-
-        string data = DataFolder.Resolve(options.DataFolder);
-        Directory.CreateDirectory(data);
-        var prefs = new FilePrefStore(Path.Combine(data, "prefs.json"), log, FolderSync.Sync);
-        var assets = new FolderAssets(Path.Combine(AppContext.BaseDirectory, "content"));
-
+        // What needs no window starts on a worker thread first, so that it runs while the window opens:
+        // the settings, the save store and the poster designs.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Task<EarlyStart> earlyWork = EarlyStart.Begin(options, log);
+        _ = WarmUp.Begin(typeof(Engine).Assembly, typeof(DesktopHost).Assembly);
+
         BenchScript? bench = BenchScript.For(options);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (bench is { Unthrottled: true } ? 0 : ConfigFlags.VSyncHint));
         Raylib.InitWindow(options.Width, options.Height, "Tavrel");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 360);
+
+        // Not before: rasterising typefaces while the window opened was seen to bring the process down.
+        Task<PreparedFont?>[] fontWork = DesktopFonts.Prepare();
+        EarlyStart early;
+        try
+        {
+            early = earlyWork.GetAwaiter().GetResult();
+        }
+        catch (SettingsUnusableException e)
+        {
+            Raylib.CloseWindow();
+            Console.Error.WriteLine("tavrel: the settings file cannot be used: " + e.Message);
+            return 3;
+        }
+
+        (GameSettings settings, string data, FilePrefStore prefs, FolderAssets assets) = (early.Settings, early.DataFolder, early.Prefs, early.Assets);
         var display = new RaylibDisplay { InitialWidth = options.Width, InitialHeight = options.Height };
         display.TargetFrameRate = 60;
         RaylibAudio? audio = RaylibAudio.TryOpen(log);
-        var fonts = new DesktopFonts(log);
+        var fonts = new DesktopFonts(log, fontWork);
         var images = new ImageLibrary(assets, fonts);
-        PosterSource? posters = PosterSource.TryOpen(assets, settings, fonts, log);
+        PosterSource? posters = early.Designs is { } designs ? new PosterSource(designs, new PosterPainter(fonts)) : null;
         images.Generate = posters is null ? null : posters.Make;
         var context = new DesktopContext
         {
@@ -106,6 +113,7 @@ public static class DesktopHost
                 bench?.FrameStart(engine);
                 images.BeginFrame();
                 engine.Tick(Math.Min(Raylib.GetFrameTime(), 0.1f));
+                bench?.Updated();
                 if (frame < StartupFrames && engine.FindComponent<Tavrel.Game.MainGui>()?.StartupFailure is { } failure)
                 {
                     Console.Error.WriteLine("tavrel: the game content cannot be used: " + failure.Message);

@@ -9,9 +9,11 @@ namespace Tavrel.Desktop;
 /// supplied one, otherwise a generated picture. Textures are cached, least recently used first out,
 /// within a count and a memory bound. Generated pictures are made by <see cref="Prepare"/>, before a
 /// frame is drawn, for the names the previous frame asked for: generating draws into a render texture,
-/// which must not happen in the middle of the window's drawing.
+/// which must not happen in the middle of the window's drawing. The bounds hold the 32 posters of the
+/// largest grid with room to spare, and no more: under a software renderer texture memory is the
+/// process's own.
 /// </summary>
-public sealed class ImageLibrary(FolderAssets assets, DesktopFonts fonts, int capacity = 160) : IDisposable
+public sealed class ImageLibrary(FolderAssets assets, DesktopFonts fonts, int capacity = 48) : IDisposable
 {
     private readonly Dictionary<string, LinkedListNode<(string Name, Texture2D Texture)>> _cache = [];
     private readonly LinkedList<(string Name, Texture2D Texture)> _order = new();
@@ -29,7 +31,7 @@ public sealed class ImageLibrary(FolderAssets assets, DesktopFonts fonts, int ca
     public TimeSpan TimeBudget { get; set; } = TimeSpan.FromMilliseconds(4);
 
     /// <summary>Texture memory the cache may hold, mipmaps included.</summary>
-    public long MemoryLimit { get; set; } = 96L << 20;
+    public long MemoryLimit { get; set; } = 36L << 20;
 
     public long Bytes => _bytes;
 

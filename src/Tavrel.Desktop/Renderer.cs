@@ -167,11 +167,15 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
     private static int ArcSegments(float radius, float tolerance) =>
         radius <= tolerance * 2f ? 1 : Math.Clamp((int)MathF.Ceiling(MathF.PI / 4f / MathF.Acos(1f - (tolerance / radius))), 1, 12);
 
-    /// <summary>Whether <see cref="Fill"/> draws this fill as one opaque rounded rectangle.</summary>
+    /// <summary>Colour equality without boxing: raylib's colour has only the object form of Equals.</summary>
+    private static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
+
+    /// <summary>Whether <see cref="Fill"/> covers this fill's rounded rectangle with opaque shapes (but for slivers under half a pixel).</summary>
     private static bool FillsAsOneShape(Rectangle rect, float radius, Color top, Color bottom)
     {
         float r = Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) / 2f);
-        return top.A == 255 && bottom.A == 255 && (top.Equals(bottom) || rect.Height < 4 || (r >= 1f && rect.Height >= 3f * r));
+        return top.A == 255 && bottom.A == 255
+            && (Same(top, bottom) || rect.Height < 4 || (r >= 1f && (rect.Height >= 3f * r || rect.Height - (r * 2f) < 0.5f)));
     }
 
     /// <summary>
@@ -182,7 +186,7 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
     private static void Fill(Rectangle rect, float radius, Color top, Color bottom)
     {
         float r = Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) / 2f);
-        if (top.Equals(bottom) || rect.Height < 4)
+        if (Same(top, bottom) || rect.Height < 4)
         {
             RoundedRect(rect, r, top, top);
             return;

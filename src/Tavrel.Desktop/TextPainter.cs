@@ -202,8 +202,14 @@ public sealed class TextPainter(DesktopFonts fonts)
             size *= 0.92f;
         }
 
+        // A loop, not a lambda: a lambda capturing font and size would cost an allocation on every call, hits included.
         string[] lines = [.. _lines];
-        float[] widths = [.. lines.Select(l => Measure(font, l, size))];
+        float[] widths = new float[lines.Length];
+        for (int i = 0; i < lines.Length; i++)
+        {
+            widths[i] = Measure(font, lines[i], size);
+        }
+
         (float inkTop, float inkBottom, float pad) = Ink(font, lines);
         var made = new Kept(t.Text, t.Font, requested, rect.Width, rect.Height, t.Wrap, t.ShrinkToFit, size, lines, widths, widest, inkTop, inkBottom, pad);
         _layouts.AddOrUpdate(t, made);

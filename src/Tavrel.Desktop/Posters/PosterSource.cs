@@ -13,12 +13,12 @@ public sealed class PosterSource(IReadOnlyDictionary<string, PosterDesign> desig
 
     public PosterPainter Painter { get; } = painter;
 
-    /// <summary>Reads the designs from the content; null (with a note in the log) when the content cannot be used.</summary>
-    public static PosterSource? TryOpen(IAssets assets, GameSettings settings, DesktopFonts fonts, ILog log)
+    /// <summary>Reads the designs from the content; null (with a note in the log) when the content cannot be used. Needs no window.</summary>
+    public static IReadOnlyDictionary<string, PosterDesign>? ReadDesigns(IAssets assets, GameSettings settings, ILog log)
     {
         try
         {
-            return new PosterSource(new LoadDataFile(assets, settings).PosterDesigns(), new PosterPainter(fonts));
+            return new LoadDataFile(assets, settings).PosterDesigns();
         }
         catch (ContentException e)
         {

@@ -176,7 +176,7 @@ public sealed partial class Engine : IDisposable
         {
             if (c.Started && c.IsActiveAndEnabled)
             {
-                Invoke(c, "per-frame step", c.Update);
+                Step(c);
             }
         }
 
@@ -205,7 +205,18 @@ public sealed partial class Engine : IDisposable
         FlushPrefs();
     }
 
-    private void FlushPrefs() => Invoke(Services.Prefs, "saving preferences", Services.Prefs.Flush);
+    /// <summary>Saves the preferences, as <see cref="Invoke"/> would run it but without a delegate made for it every frame.</summary>
+    private void FlushPrefs()
+    {
+        try
+        {
+            Services.Prefs.Flush();
+        }
+        catch (Exception e)
+        {
+            Failed(Services.Prefs, "saving preferences", e);
+        }
+    }
 
     /// <summary>The pause hook of every live component: true when the game goes to the background.</summary>
     public void Pause(bool paused)
@@ -276,6 +287,19 @@ public sealed partial class Engine : IDisposable
         }
     }
 
+    /// <summary>A component's per-frame step, run as <see cref="Invoke"/> runs code but without a delegate made for it every frame.</summary>
+    private void Step(Component c)
+    {
+        try
+        {
+            c.Update();
+        }
+        catch (Exception e)
+        {
+            Failed(c, "per-frame step", e);
+        }
+    }
+
     /// <summary>Runs a piece of game code; a failure is logged and counted, never passed on.</summary>
     public void Invoke(object? owner, string what, Action action)
     {
@@ -285,9 +309,14 @@ public sealed partial class Engine : IDisposable
         }
         catch (Exception e)
         {
-            ErrorCount++;
-            Log.Error($"{what} of {owner?.GetType().Name ?? "handler"} stopped: {e.GetType().Name}: {e.Message}");
+            Failed(owner, what, e);
         }
+    }
+
+    private void Failed(object? owner, string what, Exception e)
+    {
+        ErrorCount++;
+        Log.Error($"{what} of {owner?.GetType().Name ?? "handler"} stopped: {e.GetType().Name}: {e.Message}");
     }
 
     internal void Attach(UiNode node)
