@@ -20,9 +20,11 @@ public static class CollectionCost
         output.WriteLine("|---|---|---|");
         Measure(output, "nothing", null);
         GameSettings settings = GameSettings.Load(GameSettings.DefaultPath);
+        IReadOnlyDictionary<string, PosterDesign>? designs = new LoadDataFile(SyntheticContent.Build(settings, 1), settings).PosterDesigns();
+        Measure(output, "the poster designs", designs);
+        designs = null;
         LoadDataFile? content = new(SyntheticContent.Build(settings, 1), settings);
-        content.PosterDesigns();
-        Measure(output, "the content", content);
+        Measure(output, "the content documents", content);
         content = null;
         using var host = new HeadlessHost(new HeadlessOptions { Prefs = new MemoryPrefStore() });
         host.Steps(120);

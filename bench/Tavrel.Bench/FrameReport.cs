@@ -5,7 +5,7 @@ namespace Tavrel.Bench;
 
 /// <summary>
 /// The results table of the frame benchmark script ("report FOLDER"), from what the script left in
-/// the folder: startup.txt (a line "empty|game LAUNCH_US FIRST_FRAME_US" per start), empty.json and
+/// the folder: startup.txt (a line "empty|game LAUNCH_US FIRST_FRAME_US [HOME_FRAME_US]" per start), empty.json and
 /// game.json (frame samples and peak memory), quick.json (content load and the save set).
 /// </summary>
 public static class FrameReport
@@ -13,8 +13,9 @@ public static class FrameReport
     public static int Print(string folder, TextWriter output)
     {
         var rows = new List<string[]>();
-        (double gameStart, double emptyStart, int starts) = Startup(Path.Combine(folder, "startup.txt"));
-        rows.Add(Row($"Process start to first presented frame, median of {starts}", Ms(gameStart, 0), Ms(emptyStart, 0), gameStart / emptyStart, "<= 1.25"));
+        (double gameStart, double gameHome, double emptyStart, int starts) = Startup(Path.Combine(folder, "startup.txt"));
+        rows.Add(Row($"Process start to first presented frame (the launch card), median of {starts}", Ms(gameStart, 0), Ms(emptyStart, 0), gameStart / emptyStart, "<= 1.25"));
+        rows.Add(Row("  process start to the first frame of the home screen", Ms(gameHome, 0), Ms(emptyStart, 0), gameHome / emptyStart, "", null));
         using JsonDocument game = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "game.json")));
         using JsonDocument empty = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "empty.json")));
         double gamePeak = game.RootElement.GetProperty("peakWorkingSetKb").GetDouble() / 1024;
@@ -69,9 +70,10 @@ public static class FrameReport
     private static string[] Row(string measure, string game, string empty, double? ratio, string goal, bool? met) =>
         [measure, game, empty, ratio is { } r ? r.ToString("F2", CultureInfo.InvariantCulture) : "", goal, met is { } m ? (m ? "yes" : "no") : ""];
 
-    private static (double Game, double Empty, int Runs) Startup(string path)
+    private static (double Game, double GameHome, double Empty, int Runs) Startup(string path)
     {
         var game = new List<double>();
+        var home = new List<double>();
         var empty = new List<double>();
         foreach (string line in File.ReadLines(path))
         {
@@ -81,11 +83,15 @@ public static class FrameReport
                 continue;
             }
 
-            double ms = (double.Parse(f[2], CultureInfo.InvariantCulture) - double.Parse(f[1], CultureInfo.InvariantCulture)) / 1000.0;
-            (f[0] == "game" ? game : empty).Add(ms);
+            double Since(int field) => (double.Parse(f[field], CultureInfo.InvariantCulture) - double.Parse(f[1], CultureInfo.InvariantCulture)) / 1000.0;
+            (f[0] == "game" ? game : empty).Add(Since(2));
+            if (f[0] == "game" && f.Length > 3)
+            {
+                home.Add(Since(3));
+            }
         }
 
-        return (Percentile(game, 0.5), Percentile(empty, 0.5), Math.Min(game.Count, empty.Count));
+        return (Percentile(game, 0.5), Percentile(home, 0.5), Percentile(empty, 0.5), Math.Min(game.Count, empty.Count));
     }
 
     /// <summary>The nearest-rank percentile; the median of an even count is the lower middle value.</summary>

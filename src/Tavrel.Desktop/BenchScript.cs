@@ -18,7 +18,8 @@ namespace Tavrel.Desktop;
 /// periodic collection ran in it; the frames between opening a screen and timing it are
 /// kept apart. Then it visits the other screens (the enlarged poster, the 16- and 9-poster grids,
 /// the settings) untimed, writes the samples and the peak memory of the process as JSON, and ends the game.
-/// "--script first-frame" prints the time of the first presented frame instead, and ends the game there.
+/// "--script first-frame" prints the times of the first presented frame and of the first frame of the
+/// layout scene instead, and ends the game there.
 /// </summary>
 public sealed partial class BenchScript
 {
@@ -39,6 +40,7 @@ public sealed partial class BenchScript
     private double _updateUs;
     private double _collectUs;
     private bool _prepared;
+    private bool _firstShown;
 
     private BenchScript(string? output)
     {
@@ -137,7 +139,7 @@ public sealed partial class BenchScript
     public void Updated() => _updateUs = Stopwatch.GetElapsedTime(_frameStart).TotalMicroseconds;
 
     /// <summary>Runs after the end of frame (drawing submitted, not yet shown): records the frame.</summary>
-    public void FrameEnd()
+    public void FrameEnd(bool reused)
     {
         double us = Stopwatch.GetElapsedTime(_frameStart).TotalMicroseconds;
         double cpu = ThreadCpuUs() - _cpuStart;
@@ -146,30 +148,50 @@ public sealed partial class BenchScript
         {
             if (_screens.Count > 0 && _screens[^1] is { Timed: true, Settled: false } opening)
             {
-                opening.Opening.Add(new Sample(us, cpu, _updateUs, _collectUs, allocated, _collected));
+                opening.Opening.Add(new Sample(us, cpu, _updateUs, _collectUs, allocated, _collected, reused));
             }
 
             return;
         }
 
-        s.Frames.Add(new Sample(us, cpu, _updateUs, _collectUs, allocated, _collected));
+        s.Frames.Add(new Sample(us, cpu, _updateUs, _collectUs, allocated, _collected, reused));
         if (s.Frames.Count >= FramesPerScreen)
         {
             _timing = null;
         }
     }
 
-    /// <summary>Runs after the frame is shown.</summary>
-    public void Presented()
+    /// <summary>
+    /// Runs after each frame is shown. For "first-frame": prints the time of the first frame shown
+    /// ("first-frame", the launch card) and of the first one of the layout scene ("home-frame"), then ends.
+    /// </summary>
+    public void Presented(Engine engine)
     {
-        if (_output is null && !Done)
+        if (_output is not null || Done)
         {
-            DateTime now = DateTime.UtcNow;
-            double sinceStart = (now - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
-            long unixUs = (now - DateTime.UnixEpoch).Ticks / 10;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first-frame {unixUs} {sinceStart:F1}"));
+            return;
+        }
+
+        if (!_firstShown)
+        {
+            _firstShown = true;
+            Console.WriteLine(Stamp("first-frame"));
+        }
+
+        if (engine.LoadedScene >= 1)
+        {
+            Console.WriteLine(Stamp("home-frame"));
             Done = true;
         }
+    }
+
+    /// <summary>A line of the name, the wall clock in microseconds since 1970 and the milliseconds since the process began.</summary>
+    private static string Stamp(string name)
+    {
+        DateTime now = DateTime.UtcNow;
+        double sinceStart = (now - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds;
+        long unixUs = (now - DateTime.UnixEpoch).Ticks / 10;
+        return string.Create(CultureInfo.InvariantCulture, $"{name} {unixUs} {sinceStart:F1}");
     }
 
     private void Step(Engine engine)
@@ -277,7 +299,8 @@ public sealed partial class BenchScript
         sb.Append("],\"").Append(Name("updateUs")).Append("\":[").AppendJoin(',', samples.Select(f => f.UpdateUs.ToString("F2", CultureInfo.InvariantCulture)));
         sb.Append("],\"").Append(Name("collectUs")).Append("\":[").AppendJoin(',', samples.Select(f => f.CollectUs.ToString("F2", CultureInfo.InvariantCulture)));
         sb.Append("],\"").Append(Name("allocBytes")).Append("\":[").AppendJoin(',', samples.Select(f => f.Allocated));
-        sb.Append("],\"").Append(Name("collection")).Append("\":[").AppendJoin(',', samples.Select(f => f.Collected ? '1' : '0')).Append(']');
+        sb.Append("],\"").Append(Name("collection")).Append("\":[").AppendJoin(',', samples.Select(f => f.Collected ? '1' : '0'));
+        sb.Append("],\"").Append(Name("reused")).Append("\":[").AppendJoin(',', samples.Select(f => f.Reused ? '1' : '0')).Append(']');
     }
 
     /// <summary>CPU time used by the calling thread, in microseconds; NaN where the system does not tell.</summary>
@@ -308,7 +331,8 @@ public sealed partial class BenchScript
     /// <param name="Us">Elapsed time of the frame (update, draw submission, end of frame).</param>
     /// <param name="UpdateUs">Elapsed time of the update alone.</param>
     /// <param name="CollectUs">Elapsed time of the periodic collection, 0 in a frame without one.</param>
-    private readonly record struct Sample(double Us, double CpuUs, double UpdateUs, double CollectUs, long Allocated, bool Collected);
+    /// <param name="Reused">Whether the frame was shown from the copy of the one before.</param>
+    private readonly record struct Sample(double Us, double CpuUs, double UpdateUs, double CollectUs, long Allocated, bool Collected, bool Reused);
 
     /// <summary>A step of the plan: opens a screen through the game's handlers and says which panel should then be on top.</summary>
     private sealed record Visit(string Name, Func<MainGui, SceneObjects, UiNode?> Open, bool Timed);

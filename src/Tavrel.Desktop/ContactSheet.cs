@@ -25,15 +25,15 @@ public static class ContactSheet
     public static bool Handles(string? script) => script is SheetScript or PostersScript;
 
     /// <summary>Runs the script; the exit code of the run.</summary>
-    public static int Run(string script, string? argument, PosterSource? posters, DesktopFonts fonts)
+    public static int Run(string script, string? argument, PosterSource posters, DesktopFonts fonts)
     {
-        if (posters is null)
+        if (!posters.Names.Any())
         {
             Console.Error.WriteLine("tavrel: no poster designs could be read from the content");
             return 4;
         }
 
-        List<PosterDesign> designs = [.. posters.Designs.Values.OrderBy(d => Order(d.Key))];
+        List<PosterDesign> designs = [.. posters.Names.Select(n => posters.Design(n)!).OrderBy(d => Order(d.Key))];
         return script == PostersScript
             ? WriteAll(designs, posters.Painter, argument ?? "posters")
             : WriteSheet(designs, posters.Painter, fonts, argument ?? "contact-sheet.png");

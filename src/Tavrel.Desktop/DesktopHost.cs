@@ -9,7 +9,6 @@ namespace Tavrel.Desktop;
 /// <summary>Runs the game in a real window: chooses the desktop parts, then drives the frame loop.</summary>
 public static class DesktopHost
 {
-
     /// <summary>The frames after launch in which a failed start-up is looked for.</summary>
     private const int StartupFrames = 10;
 
@@ -27,10 +26,11 @@ public static class DesktopHost
             return 2;
         }
 
-        // What needs no window starts on a worker thread first, so that it runs while the window opens:
-        // the settings, the save store and the poster designs.
+        // What needs no window starts on worker threads first, so that it runs while the window opens:
+        // the settings, the save store and the poster designs; the typefaces; compiling the game's code.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Task<EarlyStart> earlyWork = EarlyStart.Begin(options, log);
+        Task<PreparedFont?>[] fontWork = DesktopFonts.Prepare();
         _ = WarmUp.Begin(typeof(Engine).Assembly, typeof(DesktopHost).Assembly);
 
         BenchScript? bench = BenchScript.For(options);
@@ -39,8 +39,6 @@ public static class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 360);
 
-        // Not before: rasterising typefaces while the window opened was seen to bring the process down.
-        Task<PreparedFont?>[] fontWork = DesktopFonts.Prepare();
         EarlyStart early;
         try
         {
@@ -59,8 +57,8 @@ public static class DesktopHost
         RaylibAudio? audio = RaylibAudio.TryOpen(log);
         var fonts = new DesktopFonts(log, fontWork);
         var images = new ImageLibrary(assets, fonts);
-        PosterSource? posters = early.Designs is { } designs ? new PosterSource(designs, new PosterPainter(fonts)) : null;
-        images.Generate = posters is null ? null : posters.Make;
+        var posters = new PosterSource(early.Designs, new PosterPainter(fonts));
+        images.Generate = posters.Make;
         var context = new DesktopContext
         {
             Log = log,
@@ -75,12 +73,19 @@ public static class DesktopHost
             Audio = audio,
         };
         PlatformServices services = DesktopServices.Create(context);
-        var renderer = new Renderer(fonts, images);
+        var reuse = new FrameReuse(log);
+        var renderer = new Renderer(fonts, images) { Reuse = options.RedrawEveryFrame ? null : reuse };
         var input = new DesktopInput();
         int exit = 0;
         using (var engine = new Engine(services, new Tavrel.Scenes.GameScenes()))
         {
             engine.LoadScene(0);
+
+            // The launch scene's card, shown while the first update builds the layout scene.
+            Raylib.BeginDrawing();
+            renderer.Draw(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.EndDrawing();
+            bench?.Presented(engine);
             TourScript? tour = options.Script == "tour" ? new TourScript(options.ScriptArgument ?? Path.Combine(data, "tour")) : null;
             bool paused = false;
             int frame = 0;
@@ -126,7 +131,7 @@ public static class DesktopHost
                 Raylib.BeginDrawing();
                 renderer.Draw(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 engine.EndFrame();
-                bench?.FrameEnd();
+                bench?.FrameEnd(renderer.LastFrameReused);
                 tour?.AfterDraw(engine);
                 if (options.ScreenshotPath is { } shot && frame == options.ShotFrame)
                 {
@@ -136,7 +141,7 @@ public static class DesktopHost
 
                 Raylib.EndDrawing();
                 frame++;
-                bench?.Presented();
+                bench?.Presented(engine);
                 if (tour is { Done: true } || bench is { Done: true })
                 {
                     break;
@@ -156,8 +161,9 @@ public static class DesktopHost
         }
 
         // Textures and fonts belong to the window's graphics context: free them before it closes.
+        reuse.Dispose();
         images.Dispose();
-        posters?.Dispose();
+        posters.Dispose();
         fonts.Dispose();
         audio?.Dispose();
         Raylib.CloseWindow();

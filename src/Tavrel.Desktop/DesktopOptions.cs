@@ -27,6 +27,9 @@ public sealed class DesktopOptions
 
     public string? ScriptArgument { get; private set; }
 
+    /// <summary>Draws every frame in full, never showing a copy of an identical last frame.</summary>
+    public bool RedrawEveryFrame { get; private set; }
+
     public static DesktopOptions Parse(string[] args)
     {
         var o = new DesktopOptions
@@ -68,6 +71,9 @@ public sealed class DesktopOptions
                     o.Script = Next();
                     o.ScriptArgument = i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
                     break;
+                case "--redraw-every-frame":
+                    o.RedrawEveryFrame = true;
+                    break;
                 case "--help":
                 case "-h":
                     throw new ArgumentException(Usage);
@@ -80,5 +86,5 @@ public sealed class DesktopOptions
     }
 
     public const string Usage =
-        "usage: Tavrel.Desktop [--size WxH] [--data FOLDER] [--settings FILE] [--screenshot FILE.png [--shot-frame N]] [--frames N] [--script tour OUT_DIR]";
+        "usage: Tavrel.Desktop [--size WxH] [--data FOLDER] [--settings FILE] [--screenshot FILE.png [--shot-frame N]] [--frames N] [--redraw-every-frame] [--script tour OUT_DIR]";
 }

@@ -27,8 +27,8 @@ public sealed class EarlyStart
 
     public FolderAssets Assets { get; }
 
-    /// <summary>The poster designs; null when the content cannot be used (the game then reports it itself).</summary>
-    public IReadOnlyDictionary<string, PosterDesign>? Designs { get; private set; }
+    /// <summary>The poster designs in their compact text, still being read when the rest is ready; null when the content cannot be used (the game then reports it itself).</summary>
+    public required Task<IReadOnlyDictionary<string, string>?> Designs { get; init; }
 
     /// <summary>
     /// Starts the work; the task fails with <see cref="SettingsUnusableException"/> when the
@@ -50,8 +50,6 @@ public sealed class EarlyStart
         Directory.CreateDirectory(data);
         var prefs = new FilePrefStore(Path.Combine(data, "prefs.json"), log, FolderSync.Sync);
         var assets = new FolderAssets(Path.Combine(AppContext.BaseDirectory, "content"));
-        var early = new EarlyStart(settings, data, prefs, assets);
-        early.Designs = PosterSource.ReadDesigns(assets, settings, log);
-        return early;
+        return new EarlyStart(settings, data, prefs, assets) { Designs = Task.Run(() => PosterSource.ReadDesigns(assets, settings, log)) };
     });
 }

@@ -35,6 +35,9 @@ public sealed class ImageLibrary(FolderAssets assets, DesktopFonts fonts, int ca
 
     public long Bytes => _bytes;
 
+    /// <summary>Changes whenever a picture is added or let go, so a frame drawn from the library can tell it may look different.</summary>
+    public long Version { get; private set; }
+
     private int _madeThisFrame;
 
     public int Count => _cache.Count;
@@ -131,6 +134,7 @@ public sealed class ImageLibrary(FolderAssets assets, DesktopFonts fonts, int ca
             return null;
         }
 
+        Version++;
         _cache[name] = _order.AddFirst((name, texture));
         _bytes += SizeOf(texture);
         while (_cache.Count > 1 && (_cache.Count > capacity || _bytes > MemoryLimit))
@@ -158,5 +162,6 @@ public sealed class ImageLibrary(FolderAssets assets, DesktopFonts fonts, int ca
         _order.Clear();
         _cache.Clear();
         _bytes = 0;
+        Version++;
     }
 }

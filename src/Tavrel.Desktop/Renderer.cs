@@ -12,9 +12,26 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
 
     public Viewport View { get; private set; }
 
+    /// <summary>Shows a frame identical to the last one from a copy of it; none, and every frame is drawn in full.</summary>
+    public FrameReuse? Reuse { get; init; }
+
+    /// <summary>Whether the last frame was shown from the copy rather than drawn.</summary>
+    public bool LastFrameReused { get; private set; }
+
     public void Draw(Engine engine, int windowWidth, int windowHeight)
     {
         View = Viewport.Fit(engine.Canvas, windowWidth, windowHeight);
+        ulong signature = 0;
+        if (Reuse is { } reuse)
+        {
+            signature = FrameSignature.Of(engine, windowWidth, windowHeight, images.Version);
+            LastFrameReused = reuse.TryShow(signature);
+            if (LastFrameReused)
+            {
+                return;
+            }
+        }
+
         Raylib.ClearBackground(new Color(8, 7, 14, 255));
         _clips.Clear();
         var full = new Rectangle(View.Offset.X, View.Offset.Y, engine.Canvas.X * View.Scale, engine.Canvas.Y * View.Scale);
@@ -32,6 +49,7 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
 
         PopClip();
         _text.ResetShapes();
+        Reuse?.Drawn(signature);
     }
 
     private void DrawNode(UiNode n, Vector2 parentPos, Vector2 parentScale, float parentAlpha)

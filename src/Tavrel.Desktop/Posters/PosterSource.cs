@@ -6,19 +6,32 @@ using Tavrel.State;
 
 namespace Tavrel.Desktop.Posters;
 
-/// <summary>Generated posters by image name, from the designs kept in the game's encrypted content.</summary>
-public sealed class PosterSource(IReadOnlyDictionary<string, PosterDesign> designs, PosterPainter painter) : IDisposable
+/// <summary>
+/// Generated posters by image name, from the designs kept in the game's encrypted content. The
+/// designs are held as their compact text and read again when a poster is painted: thousands of
+/// small objects held for the whole run would lengthen every full collection the game makes.
+/// </summary>
+/// <param name="designs">The designs in their compact text by image name, as <see cref="ReadDesigns"/> gives them; waited for when first needed.</param>
+public sealed class PosterSource(Task<IReadOnlyDictionary<string, string>?> designs, PosterPainter painter) : IDisposable
 {
-    public IReadOnlyDictionary<string, PosterDesign> Designs { get; } = designs;
+    private IReadOnlyDictionary<string, string>? _designs;
+
+    /// <summary>The image names a design belongs to.</summary>
+    public IEnumerable<string> Names => Designs.Keys;
+
+    private IReadOnlyDictionary<string, string> Designs => _designs ??= Wait(designs);
 
     public PosterPainter Painter { get; } = painter;
 
-    /// <summary>Reads the designs from the content; null (with a note in the log) when the content cannot be used. Needs no window.</summary>
-    public static IReadOnlyDictionary<string, PosterDesign>? ReadDesigns(IAssets assets, GameSettings settings, ILog log)
+    /// <summary>
+    /// Reads and checks the designs in the content and gives them in their compact text; null (with
+    /// a note in the log) when the content cannot be used. Needs no window.
+    /// </summary>
+    public static IReadOnlyDictionary<string, string>? ReadDesigns(IAssets assets, GameSettings settings, ILog log)
     {
         try
         {
-            return new LoadDataFile(assets, settings).PosterDesigns();
+            return new LoadDataFile(assets, settings).PosterDesigns().ToDictionary(d => d.Key, d => PosterDesignJson.Write(d.Value), StringComparer.Ordinal);
         }
         catch (ContentException e)
         {
@@ -27,9 +40,26 @@ public sealed class PosterSource(IReadOnlyDictionary<string, PosterDesign> desig
         }
     }
 
+    /// <summary>The design of <paramref name="name"/>; null for a name no design belongs to.</summary>
+    public PosterDesign? Design(string name) =>
+        Designs.TryGetValue(name, out string? json) ? PosterDesignJson.Read(json) : null;
+
     /// <summary>The poster of <paramref name="name"/>; null for a name no design belongs to.</summary>
     public Texture2D? Make(string name) =>
-        Designs.TryGetValue(name, out PosterDesign? design) ? Painter.Paint(PosterArt.Compose(design)) : null;
+        Design(name) is { } design ? Painter.Paint(PosterArt.Compose(design)) : null;
 
     public void Dispose() => Painter.Dispose();
+
+    /// <summary>The designs once read; none when they could not be (the game reports unusable content itself).</summary>
+    private static IReadOnlyDictionary<string, string> Wait(Task<IReadOnlyDictionary<string, string>?> designs)
+    {
+        try
+        {
+            return designs.GetAwaiter().GetResult() ?? new Dictionary<string, string>();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            return new Dictionary<string, string>();
+        }
+    }
 }

@@ -11,8 +11,9 @@ public sealed class GameScenes : ISceneCatalog
     {
         if (number == 0)
         {
-            var launch = new UiNode("Launch");
+            var launch = new UiNode("Launch") { Size = new Vector2(540, 960) };
             launch.AddComponent<LoadScene>();
+            LaunchCard(launch);
             return new Scene(0, new Vector2(540, 960), [launch]);
         }
 
@@ -22,5 +23,14 @@ public sealed class GameScenes : ISceneCatalog
         }
 
         return LayoutBuilder.Build(number);
+    }
+
+    /// <summary>What the window shows while the layout scene is being built: the game's name on its backdrop.</summary>
+    private static void LaunchCard(UiNode launch)
+    {
+        UiNode card = Ui.Add(launch, "LaunchCard", 540, 960);
+        Ui.Decor(card, Palette.Velvet, Palette.Night);
+        Ui.Label(card, "LaunchTitle", "TAVREL", 460, 130, 0, 40, 104, Palette.Gold, FontRole.Display);
+        Ui.Label(card, "LaunchLine", "THE MOVIE POSTER QUIZ", 460, 40, 0, -40, 26, Palette.Cream, FontRole.Display);
     }
 }

@@ -1,0 +1,139 @@
+using System.Numerics;
+
+namespace Tavrel.Platform;
+
+/// <summary>
+/// A 64-bit digest of everything the renderer reads to draw a frame: the window and canvas sizes,
+/// the pictures ready in the image library, and for every node that can be drawn its place, size,
+/// scale, opacity and clipping, and every property of its pictures and texts. Two frames with the
+/// same digest draw the same pixels, so the second may show the first's picture again.
+/// </summary>
+public static class FrameSignature
+{
+    public static ulong Of(Engine engine, int windowWidth, int windowHeight, long imagesVersion)
+    {
+        var h = new Digest();
+        h.Add((ulong)(uint)windowWidth << 32 | (uint)windowHeight);
+        h.Add(engine.Canvas);
+        h.Add((ulong)imagesVersion);
+        IReadOnlyList<UiNode> roots = engine.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            UiNode root = roots[i];
+            h.Add(root.Hidden ? 1UL : 2UL);
+            if (!root.Hidden)
+            {
+                Node(ref h, root);
+            }
+        }
+
+        return h.Value;
+    }
+
+    private static void Node(ref Digest h, UiNode n)
+    {
+        if (!n.Active)
+        {
+            h.Add(3);
+            return;
+        }
+
+        h.Add(4);
+        h.Add(n.LocalPosition);
+        h.Add(n.LocalScale);
+        h.Add(n.Size);
+        h.Add(n.Alpha);
+        h.Add(n.ClipsChildren ? 5UL : 6UL);
+        IReadOnlyList<Component> components = n.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            if (!c.Enabled)
+            {
+                continue;
+            }
+
+            switch (c)
+            {
+                case ImageComponent img:
+                    h.Add(7);
+                    if (img.Sprite is { } s)
+                    {
+                        h.Add(s.Name);
+                        h.Add((ulong)s.Kind);
+                        h.Add(s.Top);
+                        h.Add(s.Bottom);
+                    }
+
+                    h.Add(img.Tint);
+                    h.Add(img.CornerRadius);
+                    h.Add(img.OutlineColor);
+                    h.Add(img.OutlineWidth);
+                    h.Add(img.Shadow ? 8UL : 9UL);
+                    break;
+                case TextComponent text:
+                    h.Add(10);
+                    h.Add(text.Text);
+                    h.Add((ulong)text.Font);
+                    h.Add(text.FontSize);
+                    h.Add(text.Color);
+                    h.Add((ulong)text.Align);
+                    h.Add((text.Wrap ? 1UL : 0UL) | (text.ShrinkToFit ? 2UL : 0UL));
+                    break;
+                case ButtonComponent button:
+                    h.Add(button.Pressed ? 11UL : 12UL);
+                    break;
+            }
+        }
+
+        IReadOnlyList<UiNode> children = n.Children;
+        h.Add(13UL + (ulong)children.Count);
+        for (int i = 0; i < children.Count; i++)
+        {
+            Node(ref h, children[i]);
+        }
+    }
+
+    /// <summary>A running 64-bit hash of words.</summary>
+    private struct Digest()
+    {
+        public ulong Value { get; private set; } = 0x9E3779B97F4A7C15;
+
+        public void Add(ulong v) => Value = (BitOperations.RotateLeft(Value ^ (v * 0xBF58476D1CE4E5B9), 27) * 0x94D049BB133111EB) + 0x2545F4914F6CDD1D;
+
+        public void Add(float v) => Add(BitConverter.SingleToUInt32Bits(v));
+
+        public void Add(Vector2 v)
+        {
+            Add(v.X);
+            Add(v.Y);
+        }
+
+        public void Add(Vector3 v)
+        {
+            Add(v.X);
+            Add(v.Y);
+            Add(v.Z);
+        }
+
+        public void Add(Rgba c) => Add(((ulong)c.R << 24) | ((ulong)c.G << 16) | ((ulong)c.B << 8) | c.A);
+
+        public void Add(string s)
+        {
+            Add((ulong)s.Length);
+            int i = 0;
+            for (; i + 3 < s.Length; i += 4)
+            {
+                Add(((ulong)s[i] << 48) | ((ulong)s[i + 1] << 32) | ((ulong)s[i + 2] << 16) | s[i + 3]);
+            }
+
+            ulong tail = 0;
+            for (; i < s.Length; i++)
+            {
+                tail = (tail << 16) | s[i];
+            }
+
+            Add(tail);
+        }
+    }
+}
