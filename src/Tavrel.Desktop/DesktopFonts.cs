@@ -12,11 +12,10 @@ public sealed class DesktopFonts : IDisposable
 
     private static readonly string[] DisplayPatterns = ["League Spartan:bold", "Bebas Neue", "DejaVu Sans:bold"];
     private static readonly string[] TextPatterns = ["Open Sans:semibold", "Open Sans", "DejaVu Sans"];
-    private static readonly string[] BoldPatterns = ["Open Sans:bold", "DejaVu Sans:bold"];
 
     private readonly ILog _log;
     private readonly Task<PreparedFont?>[] _prepared;
-    private readonly Font?[] _fonts = new Font?[3];
+    private readonly Font?[] _fonts = new Font?[2];
 
     /// <summary>
     /// The fonts <see cref="Prepare"/> started. Each is made the first time it is asked for (on the
@@ -31,8 +30,6 @@ public sealed class DesktopFonts : IDisposable
     public Font Display => Get(0, DisplayPatterns[0]);
 
     public Font Text => Get(1, TextPatterns[0]);
-
-    public Font TextBold => Get(2, BoldPatterns[0]);
 
     private Font Get(int i, string wanted) => _fonts[i] ??= Upload(_log, _prepared[i], wanted);
 
@@ -76,9 +73,12 @@ public sealed class DesktopFonts : IDisposable
         return [.. list];
     }
 
-    /// <summary>Starts finding and rasterising the three typefaces on worker threads; needs no window.</summary>
-    public static Task<PreparedFont?>[] Prepare() =>
-        [Task.Run(() => PreparedFont.Prepare(DisplayPatterns)), Task.Run(() => PreparedFont.Prepare(TextPatterns)), Task.Run(() => PreparedFont.Prepare(BoldPatterns))];
+    /// <summary>Starts finding and rasterising the two typefaces on worker threads; needs no window. Set <paramref name="glyphImages"/> to draw text into images.</summary>
+    public static Task<PreparedFont?>[] Prepare(bool glyphImages) =>
+    [
+        Task.Run(() => PreparedFont.Prepare(DisplayPatterns, glyphImages)),
+        Task.Run(() => PreparedFont.Prepare(TextPatterns, glyphImages)),
+    ];
 
     private Font Upload(ILog log, Task<PreparedFont?> prepared, string wanted)
     {
@@ -95,7 +95,18 @@ public sealed class DesktopFonts : IDisposable
         if (font is not null)
         {
             Font f = font.Upload();
-            if (f.GlyphCount > 0 && Raylib.IsTextureValid(f.Texture))
+            bool shown = false;
+            try
+            {
+                CoverageTexture.ShowAsWhite(f.Texture.Id);
+                shown = true;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                log.Info("the typeface " + wanted + " cannot be shown without OpenGL's texture swizzle (" + e.Message + ")");
+            }
+
+            if (shown && f.GlyphCount > 0 && Raylib.IsTextureValid(f.Texture))
             {
                 _loaded.Add(f);
                 return f;

@@ -30,7 +30,7 @@ public static class DesktopHost
         // the settings, the save store and the poster designs; the typefaces; compiling the game's code.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Task<EarlyStart> earlyWork = EarlyStart.Begin(options, log);
-        Task<PreparedFont?>[] fontWork = DesktopFonts.Prepare();
+        Task<PreparedFont?>[] fontWork = DesktopFonts.Prepare(glyphImages: ContactSheet.Handles(options.Script));
         _ = WarmUp.Begin(typeof(Engine).Assembly, typeof(DesktopHost).Assembly);
 
         BenchScript? bench = BenchScript.For(options);
@@ -57,7 +57,7 @@ public static class DesktopHost
         RaylibAudio? audio = RaylibAudio.TryOpen(log);
         var fonts = new DesktopFonts(log, fontWork);
         var images = new ImageLibrary(assets, fonts);
-        var posters = new PosterSource(early.Designs, new PosterPainter(fonts));
+        var posters = new PosterSource(early.Designs, new PosterPainter(fonts), new PosterPainter(fonts, ImageLibrary.SmallWidth));
         images.Generate = posters.Make;
         var context = new DesktopContext
         {
@@ -141,6 +141,11 @@ public static class DesktopHost
 
                 Raylib.EndDrawing();
                 frame++;
+                if (frame == StartupFrames)
+                {
+                    NativeMemory.GiveBack();
+                }
+
                 bench?.Presented(engine);
                 if (tour is { Done: true } || bench is { Done: true })
                 {

@@ -90,8 +90,8 @@ public sealed partial class FrameReuse(ILog log) : IDisposable
         if (_copy.Id == 0 || _copy.Texture.Width != w || _copy.Texture.Height != h)
         {
             Dispose();
-            _copy = Raylib.LoadRenderTexture(w, h);
-            if (!Raylib.IsRenderTextureValid(_copy))
+            _copy = ColourTarget.Load(w, h);
+            if (_copy.Id == 0)
             {
                 log.Info("no copy of the frame can be kept; every frame is drawn in full");
                 _disabled = true;

@@ -9,20 +9,27 @@ namespace Tavrel.Desktop;
 /// supplied one, otherwise a generated picture. Textures are cached, least recently used first out,
 /// within a count and a memory bound. Generated pictures are made by <see cref="Prepare"/>, before a
 /// frame is drawn, for the names the previous frame asked for: generating draws into a render texture,
-/// which must not happen in the middle of the window's drawing. The bounds hold the 32 posters of the
-/// largest grid with room to spare, and no more: under a software renderer texture memory is the
-/// process's own.
+/// which must not happen in the middle of the window's drawing. Where a picture is shown small (the
+/// grids), a small size of it is generated: a quarter of the memory and of the time to make. The
+/// bounds hold every grid's posters in their small size and a few dozen at full size, and no more:
+/// under a software renderer texture memory is the process's own.
 /// </summary>
-public sealed class ImageLibrary(FolderAssets assets, DesktopFonts fonts, int capacity = 48) : IDisposable
+public sealed class ImageLibrary(FolderAssets assets, DesktopFonts fonts, int capacity = 96) : IDisposable
 {
     private readonly Dictionary<string, LinkedListNode<(string Name, Texture2D Texture)>> _cache = [];
     private readonly LinkedList<(string Name, Texture2D Texture)> _order = new();
     private readonly HashSet<string> _missing = [];
-    private readonly List<string> _wanted = [];
+    private readonly HashSet<string> _generated = [];
+    private readonly List<(string Name, bool Small)> _wanted = [];
     private long _bytes;
 
-    /// <summary>Makes a picture for a name that has no file; null when it cannot.</summary>
-    public Func<string, Texture2D?>? Generate { get; set; }
+    /// <summary>Width of the small size of generated pictures, made for the places that show them small (the grids).</summary>
+    public const int SmallWidth = 150;
+
+    private const string SmallKey = "\u0001small";
+
+    /// <summary>Makes a picture for a name that has no file, <see cref="SmallWidth"/> wide or (given 0) in its full size; null when it cannot.</summary>
+    public Func<string, int, Texture2D?>? Generate { get; set; }
 
     /// <summary>Generated pictures made per frame at most, so opening a full grid never stalls a frame.</summary>
     public int BudgetPerFrame { get; set; } = 6;
@@ -31,7 +38,7 @@ public sealed class ImageLibrary(FolderAssets assets, DesktopFonts fonts, int ca
     public TimeSpan TimeBudget { get; set; } = TimeSpan.FromMilliseconds(4);
 
     /// <summary>Texture memory the cache may hold, mipmaps included.</summary>
-    public long MemoryLimit { get; set; } = 36L << 20;
+    public long MemoryLimit { get; set; } = 24L << 20;
 
     public long Bytes => _bytes;
 
@@ -46,7 +53,7 @@ public sealed class ImageLibrary(FolderAssets assets, DesktopFonts fonts, int ca
 
     public void Draw(string name, Rectangle rect, Color tint, float roundness)
     {
-        if (Get(name) is { } tex)
+        if (Get(name, rect.Width <= SmallWidth * 1.15f) is { } tex)
         {
             var src = new Rectangle(0, 0, tex.Width, tex.Height);
             Raylib.DrawTexturePro(tex, src, rect, Vector2.Zero, 0f, tint);
@@ -58,13 +65,16 @@ public sealed class ImageLibrary(FolderAssets assets, DesktopFonts fonts, int ca
         _ = fonts;
     }
 
-    public Texture2D? Get(string name)
+    /// <summary>
+    /// The picture of <paramref name="name"/>; a generated one is made in its small size when
+    /// <paramref name="small"/> is set. Until the size asked for is made, the other size stands in
+    /// when there is one; otherwise null.
+    /// </summary>
+    public Texture2D? Get(string name, bool small = false)
     {
-        if (_cache.TryGetValue(name, out var node))
+        if (Hit(small ? name + SmallKey : name) is { } wanted)
         {
-            _order.Remove(node);
-            _order.AddFirst(node);
-            return node.Value.Texture;
+            return wanted;
         }
 
         if (_missing.Contains(name))
@@ -72,28 +82,28 @@ public sealed class ImageLibrary(FolderAssets assets, DesktopFonts fonts, int ca
             return null;
         }
 
-        Texture2D? made = null;
-        if (assets.HasImage(name))
+        if (!_generated.Contains(name))
         {
-            Texture2D t = Raylib.LoadTexture(assets.ImagePath(name));
-            if (Raylib.IsTextureValid(t))
+            if (assets.HasImage(name))
             {
-                Raylib.GenTextureMipmaps(ref t);
-                Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
-                made = t;
-            }
-        }
-        else if (Generate is not null)
-        {
-            if (!_wanted.Contains(name))
-            {
-                _wanted.Add(name);
+                // A picture the maker supplied: one size, whatever is asked.
+                return small ? Get(name) : Keep(name, LoadFile(name));
             }
 
-            return null;
+            if (Generate is null)
+            {
+                return Keep(name, null);
+            }
+
+            _generated.Add(name);
         }
 
-        return Keep(name, made);
+        if (!_wanted.Contains((name, small)))
+        {
+            _wanted.Add((name, small));
+        }
+
+        return Hit(small ? name : name + SmallKey);
     }
 
     /// <summary>
@@ -109,21 +119,55 @@ public sealed class ImageLibrary(FolderAssets assets, DesktopFonts fonts, int ca
         }
 
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        foreach (string name in _wanted)
+        foreach ((string name, bool small) in _wanted)
         {
             if (_madeThisFrame >= BudgetPerFrame || (_madeThisFrame > 0 && System.Diagnostics.Stopwatch.GetElapsedTime(start) >= TimeBudget))
             {
                 break;
             }
 
-            if (!_cache.ContainsKey(name) && !_missing.Contains(name))
+            string key = small ? name + SmallKey : name;
+            if (!_cache.ContainsKey(key) && !_missing.Contains(name))
             {
                 _madeThisFrame++;
-                Keep(name, generate(name));
+                Texture2D? made = generate(name, small ? SmallWidth : 0);
+                if (made is null)
+                {
+                    _missing.Add(name);
+                }
+                else
+                {
+                    Keep(key, made);
+                }
             }
         }
 
         _wanted.Clear();
+    }
+
+    private Texture2D? Hit(string key)
+    {
+        if (!_cache.TryGetValue(key, out var node))
+        {
+            return null;
+        }
+
+        _order.Remove(node);
+        _order.AddFirst(node);
+        return node.Value.Texture;
+    }
+
+    private Texture2D? LoadFile(string name)
+    {
+        Texture2D t = Raylib.LoadTexture(assets.ImagePath(name));
+        if (!Raylib.IsTextureValid(t))
+        {
+            return null;
+        }
+
+        Raylib.GenTextureMipmaps(ref t);
+        Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+        return t;
     }
 
     private Texture2D? Keep(string name, Texture2D? made)

@@ -29,13 +29,17 @@ public sealed unsafe class PreparedFont
 
     public string File { get; }
 
-    /// <summary>The first of <paramref name="patterns"/> fontconfig finds and raylib can read; null when none is.</summary>
-    public static PreparedFont? Prepare(string[] patterns)
+    /// <summary>
+    /// The first of <paramref name="patterns"/> fontconfig finds and raylib can read; null when none is.
+    /// Each glyph's own image is kept only when <paramref name="glyphImages"/> is set (drawing text into
+    /// an image needs them; drawing it in the window does not, and they cost megabytes).
+    /// </summary>
+    public static PreparedFont? Prepare(string[] patterns, bool glyphImages)
     {
         foreach (string pattern in patterns)
         {
             string? file = Match(pattern);
-            if (file is not null && System.IO.File.Exists(file) && Rasterise(file) is { } font)
+            if (file is not null && System.IO.File.Exists(file) && Rasterise(file, glyphImages) is { } font)
             {
                 return font;
             }
@@ -44,7 +48,7 @@ public sealed unsafe class PreparedFont
         return null;
     }
 
-    /// <summary>Makes the font's texture (with mipmaps, filtered) and hands the glyphs over to the font; call once, on the window's thread.</summary>
+    /// <summary>Makes the font's texture (one channel of coverage, with mipmaps, filtered) and hands the glyphs over to the font; call once, on the window's thread.</summary>
     public Font Upload()
     {
         var font = new Font
@@ -62,7 +66,7 @@ public sealed unsafe class PreparedFont
         return font;
     }
 
-    private static PreparedFont? Rasterise(string file)
+    private static PreparedFont? Rasterise(string file, bool glyphImages)
     {
         byte[] data;
         try
@@ -90,14 +94,19 @@ public sealed unsafe class PreparedFont
         Rectangle* recs = null;
         Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, DesktopFonts.AtlasSize, Padding, 0);
 
-        // As raylib keeps them: each glyph's image cut from the atlas, so drawing text into an image works too.
+        // Either as raylib keeps them (each glyph's image cut from the atlas, so drawing text into an
+        // image works too) or none at all.
         for (int i = 0; i < codepoints.Length; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
-            glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+            glyphs[i].Image = glyphImages ? Raylib.ImageFromImage(atlas, recs[i]) : default;
         }
 
-        // The smaller sizes made here too, so that the window's thread only copies them into the texture.
+        // Kept as coverage alone, one byte a pixel (the texture shows it as white of that opacity),
+        // and the smaller sizes made here too, so that the window's thread only copies them in.
+        Image coverage = Raylib.ImageFromChannel(atlas, 3);
+        Raylib.UnloadImage(atlas);
+        atlas = coverage;
         Raylib.ImageMipmaps(ref atlas);
         return new PreparedFont(file, glyphs, recs, codepoints.Length, atlas);
     }

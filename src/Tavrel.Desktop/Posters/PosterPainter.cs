@@ -119,10 +119,10 @@ public sealed class PosterPainter(DesktopFonts fonts, int width = PosterPainter.
             return true;
         }
 
-        _large = Raylib.LoadRenderTexture(Width * Supersample, Height * Supersample);
-        _small = Raylib.LoadRenderTexture(Width, Height);
+        _large = ColourTarget.Load(Width * Supersample, Height * Supersample);
+        _small = ColourTarget.Load(Width, Height);
         _target = Rlgl.LoadFramebuffer();
-        if (!Raylib.IsRenderTextureValid(_large) || !Raylib.IsRenderTextureValid(_small) || _target == 0)
+        if (_large.Id == 0 || _small.Id == 0 || _target == 0)
         {
             Raylib.UnloadRenderTexture(_large);
             Raylib.UnloadRenderTexture(_small);

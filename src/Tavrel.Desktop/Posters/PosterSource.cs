@@ -12,7 +12,9 @@ namespace Tavrel.Desktop.Posters;
 /// small objects held for the whole run would lengthen every full collection the game makes.
 /// </summary>
 /// <param name="designs">The designs in their compact text by image name, as <see cref="ReadDesigns"/> gives them; waited for when first needed.</param>
-public sealed class PosterSource(Task<IReadOnlyDictionary<string, string>?> designs, PosterPainter painter) : IDisposable
+/// <param name="painter">Paints posters in their full size.</param>
+/// <param name="smallPainter">Paints them in the small size the grids show.</param>
+public sealed class PosterSource(Task<IReadOnlyDictionary<string, string>?> designs, PosterPainter painter, PosterPainter smallPainter) : IDisposable
 {
     private IReadOnlyDictionary<string, string>? _designs;
 
@@ -44,11 +46,15 @@ public sealed class PosterSource(Task<IReadOnlyDictionary<string, string>?> desi
     public PosterDesign? Design(string name) =>
         Designs.TryGetValue(name, out string? json) ? PosterDesignJson.Read(json) : null;
 
-    /// <summary>The poster of <paramref name="name"/>; null for a name no design belongs to.</summary>
-    public Texture2D? Make(string name) =>
-        Design(name) is { } design ? Painter.Paint(PosterArt.Compose(design)) : null;
+    /// <summary>The poster of <paramref name="name"/>, in the small size when <paramref name="width"/> is the small painter's width; null for a name no design belongs to.</summary>
+    public Texture2D? Make(string name, int width) =>
+        Design(name) is { } design ? (width == smallPainter.Width ? smallPainter : Painter).Paint(PosterArt.Compose(design)) : null;
 
-    public void Dispose() => Painter.Dispose();
+    public void Dispose()
+    {
+        Painter.Dispose();
+        smallPainter.Dispose();
+    }
 
     /// <summary>The designs once read; none when they could not be (the game reports unusable content itself).</summary>
     private static IReadOnlyDictionary<string, string> Wait(Task<IReadOnlyDictionary<string, string>?> designs)
