@@ -141,11 +141,6 @@ public static class DesktopHost
 
                 Raylib.EndDrawing();
                 frame++;
-                if (frame == StartupFrames)
-                {
-                    NativeMemory.GiveBack();
-                }
-
                 bench?.Presented(engine);
                 if (tour is { Done: true } || bench is { Done: true })
                 {
