@@ -12,6 +12,9 @@ public static class DesktopHost
     /// <summary>The frames after launch in which a failed start-up is looked for.</summary>
     private const int StartupFrames = 10;
 
+    /// <summary>The frame at which the poster painters are first used, while the home screen stands still.</summary>
+    private const int PosterWarmUpFrame = 20;
+
     public static int Run(string[] args)
     {
         var log = new ConsoleLog();
@@ -127,6 +130,11 @@ public static class DesktopHost
                 }
 
                 tour?.BeforeDraw(engine);
+                if (frame == PosterWarmUpFrame)
+                {
+                    posters.WarmUp();
+                }
+
                 images.Prepare();
                 Raylib.BeginDrawing();
                 renderer.Draw(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -50,6 +50,27 @@ public sealed class PosterSource(Task<IReadOnlyDictionary<string, string>?> desi
     public Texture2D? Make(string name, int width) =>
         Design(name) is { } design ? (width == smallPainter.Width ? smallPainter : Painter).Paint(PosterArt.Compose(design)) : null;
 
+    /// <summary>
+    /// Paints one poster in each size and lets it go, so that the first grid a player opens does not
+    /// wait for the painters' first use (their render targets, the renderer's drawing programs: about
+    /// a tenth of a second under a software renderer). Call outside the window's drawing.
+    /// </summary>
+    public void WarmUp()
+    {
+        if (Names.FirstOrDefault() is not { } first)
+        {
+            return;
+        }
+
+        foreach (int width in new[] { smallPainter.Width, Painter.Width })
+        {
+            if (Make(first, width) is { } texture)
+            {
+                Raylib.UnloadTexture(texture);
+            }
+        }
+    }
+
     public void Dispose()
     {
         Painter.Dispose();
