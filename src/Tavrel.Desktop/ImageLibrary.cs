@@ -133,7 +133,10 @@ public sealed class ImageLibrary(FolderAssets assets, DesktopFonts fonts, int ca
                 Texture2D? made = generate(name, small ? SmallWidth : 0);
                 if (made is null)
                 {
+                    // Counted as a change too: a frame shown again from its copy asks for nothing,
+                    // so the names this call did not reach must see a frame drawn in full.
                     _missing.Add(name);
+                    Version++;
                 }
                 else
                 {
