@@ -31,7 +31,7 @@ public sealed class DesktopFonts : IDisposable
 
     public Font Text => Get(1, TextPatterns[0]);
 
-    private Font Get(int i, string wanted) => _fonts[i] ??= Upload(_log, _prepared[i], wanted);
+    private Font Get(int i, string wanted) => _fonts[i] ??= Upload(_prepared[i], wanted);
 
     public Font For(FontRole role) => role == FontRole.Display ? Display : Text;
 
@@ -80,7 +80,7 @@ public sealed class DesktopFonts : IDisposable
         Task.Run(() => PreparedFont.Prepare(TextPatterns, glyphImages)),
     ];
 
-    private Font Upload(ILog log, Task<PreparedFont?> prepared, string wanted)
+    private Font Upload(Task<PreparedFont?> prepared, string wanted)
     {
         PreparedFont? font = null;
         try
@@ -89,7 +89,7 @@ public sealed class DesktopFonts : IDisposable
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or InvalidOperationException or IOException)
         {
-            log.Info("the typeface " + wanted + " could not be read (" + e.Message + ")");
+            _log.Info("the typeface " + wanted + " could not be read (" + e.Message + ")");
         }
 
         if (font is not null)
@@ -103,7 +103,7 @@ public sealed class DesktopFonts : IDisposable
             }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
             {
-                log.Info("the typeface " + wanted + " cannot be shown without OpenGL's texture swizzle (" + e.Message + ")");
+                _log.Info("the typeface " + wanted + " cannot be shown without OpenGL's texture swizzle (" + e.Message + ")");
             }
 
             if (shown && f.GlyphCount > 0 && Raylib.IsTextureValid(f.Texture))
@@ -115,7 +115,7 @@ public sealed class DesktopFonts : IDisposable
             Raylib.UnloadFont(f);
         }
 
-        log.Info("no typeface found through fontconfig for " + wanted + "; using the built-in font");
+        _log.Info("no typeface found through fontconfig for " + wanted + "; using the built-in font");
         return Raylib.GetFontDefault();
     }
 }

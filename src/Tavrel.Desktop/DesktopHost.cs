@@ -59,7 +59,7 @@ public static class DesktopHost
         display.TargetFrameRate = 60;
         RaylibAudio? audio = RaylibAudio.TryOpen(log);
         var fonts = new DesktopFonts(log, fontWork);
-        var images = new ImageLibrary(assets, fonts);
+        var images = new ImageLibrary(assets);
         var posters = new PosterSource(early.Designs, new PosterPainter(fonts), new PosterPainter(fonts, ImageLibrary.SmallWidth));
         images.Generate = posters.Make;
         var context = new DesktopContext

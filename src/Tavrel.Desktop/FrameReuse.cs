@@ -23,22 +23,17 @@ public sealed partial class FrameReuse(ILog log) : IDisposable
     private const int MaxEdgeShare = 20;
 
     private RenderTexture2D _copy;
-    private bool _copyValid;
-    private ulong _copySignature;
-    private ulong _lastSignature;
-    private bool _drewLast;
+    private ulong? _copySignature;
+    private ulong? _lastSignature;
     private bool _checked;
     private bool _disabled;
-
-    /// <summary>Frames shown from the copy since the start.</summary>
-    public long Reused { get; private set; }
 
     /// <summary>Shows the copy when it holds this frame's picture; false when the frame must be drawn.</summary>
     public bool TryShow(ulong signature)
     {
         int w = Raylib.GetRenderWidth();
         int h = Raylib.GetRenderHeight();
-        if (_disabled || !_copyValid || signature != _copySignature || _copy.Texture.Width != w || _copy.Texture.Height != h)
+        if (_disabled || signature != _copySignature || _copy.Texture.Width != w || _copy.Texture.Height != h)
         {
             return false;
         }
@@ -50,28 +45,18 @@ public sealed partial class FrameReuse(ILog log) : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         _lastSignature = signature;
-        _drewLast = true;
-        Reused++;
         return true;
     }
 
     /// <summary>Call when a frame has been drawn in full; copies it when the frame before drew the same.</summary>
     public void Drawn(ulong signature)
     {
-        bool again = _drewLast && signature == _lastSignature;
+        bool again = signature == _lastSignature;
         _lastSignature = signature;
-        _drewLast = true;
         if (again && !_disabled)
         {
             Copy(signature);
         }
-    }
-
-    /// <summary>Forgets the copy; the next frames are drawn in full.</summary>
-    public void Invalidate()
-    {
-        _copyValid = false;
-        _drewLast = false;
     }
 
     public void Dispose()
@@ -107,7 +92,6 @@ public sealed partial class FrameReuse(ILog log) : IDisposable
         Rlgl.BindFramebuffer(DrawFramebuffer, _copy.Id);
         BlitFramebuffer(0, 0, w, h, 0, 0, w, h, ColorBufferBit);
         Rlgl.BindFramebuffer(Framebuffer, 0);
-        _copyValid = true;
         _copySignature = signature;
         if (!_checked)
         {
@@ -116,7 +100,7 @@ public sealed partial class FrameReuse(ILog log) : IDisposable
             {
                 log.Info("the kept copy of a frame did not match the window; every frame is drawn in full");
                 _disabled = true;
-                _copyValid = false;
+                _copySignature = null;
             }
         }
     }

@@ -14,19 +14,17 @@ namespace Tavrel.Desktop;
 /// bounds hold every grid's posters in their small size and a few dozen at full size, and no more:
 /// under a software renderer texture memory is the process's own.
 /// </summary>
-public sealed class ImageLibrary(FolderAssets assets, DesktopFonts fonts, int capacity = 96) : IDisposable
+public sealed class ImageLibrary(FolderAssets assets, int capacity = 96) : IDisposable
 {
-    private readonly Dictionary<string, LinkedListNode<(string Name, Texture2D Texture)>> _cache = [];
-    private readonly LinkedList<(string Name, Texture2D Texture)> _order = new();
+    private readonly Dictionary<Key, LinkedListNode<(Key Key, Texture2D Texture)>> _cache = [];
+    private readonly LinkedList<(Key Key, Texture2D Texture)> _order = new();
     private readonly HashSet<string> _missing = [];
     private readonly HashSet<string> _generated = [];
-    private readonly List<(string Name, bool Small)> _wanted = [];
+    private readonly List<Key> _wanted = [];
     private long _bytes;
 
     /// <summary>Width of the small size of generated pictures, made for the places that show them small (the grids).</summary>
     public const int SmallWidth = 150;
-
-    private const string SmallKey = "\u0001small";
 
     /// <summary>Makes a picture for a name that has no file, <see cref="SmallWidth"/> wide or (given 0) in its full size; null when it cannot.</summary>
     public Func<string, int, Texture2D?>? Generate { get; set; }
@@ -40,14 +38,10 @@ public sealed class ImageLibrary(FolderAssets assets, DesktopFonts fonts, int ca
     /// <summary>Texture memory the cache may hold, mipmaps included.</summary>
     public long MemoryLimit { get; set; } = 24L << 20;
 
-    public long Bytes => _bytes;
-
     /// <summary>Changes whenever a picture is added or let go, so a frame drawn from the library can tell it may look different.</summary>
     public long Version { get; private set; }
 
     private int _madeThisFrame;
-
-    public int Count => _cache.Count;
 
     public void BeginFrame() => _madeThisFrame = 0;
 
@@ -62,7 +56,6 @@ public sealed class ImageLibrary(FolderAssets assets, DesktopFonts fonts, int ca
 
         // Not ready yet (or missing): a quiet card in its place.
         Raylib.DrawRectangleRounded(rect, Math.Max(roundness, 0.06f), 8, new Color(38, 34, 56, (int)tint.A));
-        _ = fonts;
     }
 
     /// <summary>
@@ -72,7 +65,8 @@ public sealed class ImageLibrary(FolderAssets assets, DesktopFonts fonts, int ca
     /// </summary>
     public Texture2D? Get(string name, bool small = false)
     {
-        if (Hit(small ? name + SmallKey : name) is { } wanted)
+        var key = new Key(name, small);
+        if (Hit(key) is { } wanted)
         {
             return wanted;
         }
@@ -87,23 +81,23 @@ public sealed class ImageLibrary(FolderAssets assets, DesktopFonts fonts, int ca
             if (assets.HasImage(name))
             {
                 // A picture the maker supplied: one size, whatever is asked.
-                return small ? Get(name) : Keep(name, LoadFile(name));
+                return small ? Get(name) : Keep(key, LoadFile(name));
             }
 
             if (Generate is null)
             {
-                return Keep(name, null);
+                return Keep(key, null);
             }
 
             _generated.Add(name);
         }
 
-        if (!_wanted.Contains((name, small)))
+        if (!_wanted.Contains(key))
         {
-            _wanted.Add((name, small));
+            _wanted.Add(key);
         }
 
-        return Hit(small ? name : name + SmallKey);
+        return Hit(key with { Small = !small });
     }
 
     /// <summary>
@@ -119,36 +113,24 @@ public sealed class ImageLibrary(FolderAssets assets, DesktopFonts fonts, int ca
         }
 
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        foreach ((string name, bool small) in _wanted)
+        foreach (Key key in _wanted)
         {
             if (_madeThisFrame >= BudgetPerFrame || (_madeThisFrame > 0 && System.Diagnostics.Stopwatch.GetElapsedTime(start) >= TimeBudget))
             {
                 break;
             }
 
-            string key = small ? name + SmallKey : name;
-            if (!_cache.ContainsKey(key) && !_missing.Contains(name))
+            if (!_cache.ContainsKey(key) && !_missing.Contains(key.Name))
             {
                 _madeThisFrame++;
-                Texture2D? made = generate(name, small ? SmallWidth : 0);
-                if (made is null)
-                {
-                    // Counted as a change too: a frame shown again from its copy asks for nothing,
-                    // so the names this call did not reach must see a frame drawn in full.
-                    _missing.Add(name);
-                    Version++;
-                }
-                else
-                {
-                    Keep(key, made);
-                }
+                Keep(key, generate(key.Name, key.Small ? SmallWidth : 0));
             }
         }
 
         _wanted.Clear();
     }
 
-    private Texture2D? Hit(string key)
+    private Texture2D? Hit(Key key)
     {
         if (!_cache.TryGetValue(key, out var node))
         {
@@ -173,22 +155,27 @@ public sealed class ImageLibrary(FolderAssets assets, DesktopFonts fonts, int ca
         return t;
     }
 
-    private Texture2D? Keep(string name, Texture2D? made)
+    /// <summary>
+    /// Takes a picture made into the cache, or notes that none can be made for its name. Either is
+    /// a change of the library: a frame shown again from its copy asks for nothing, so the pictures
+    /// not reached yet must see a frame drawn in full.
+    /// </summary>
+    private Texture2D? Keep(Key key, Texture2D? made)
     {
+        Version++;
         if (made is not { } texture)
         {
-            _missing.Add(name);
+            _missing.Add(key.Name);
             return null;
         }
 
-        Version++;
-        _cache[name] = _order.AddFirst((name, texture));
+        _cache[key] = _order.AddFirst((key, texture));
         _bytes += SizeOf(texture);
         while (_cache.Count > 1 && (_cache.Count > capacity || _bytes > MemoryLimit))
         {
             var last = _order.Last!;
             _order.RemoveLast();
-            _cache.Remove(last.Value.Name);
+            _cache.Remove(last.Value.Key);
             _bytes -= SizeOf(last.Value.Texture);
             Raylib.UnloadTexture(last.Value.Texture);
         }
@@ -211,4 +198,7 @@ public sealed class ImageLibrary(FolderAssets assets, DesktopFonts fonts, int ca
         _bytes = 0;
         Version++;
     }
+
+    /// <summary>A picture in one of its sizes.</summary>
+    private readonly record struct Key(string Name, bool Small);
 }
