@@ -46,6 +46,16 @@ public sealed class CatalogueValidatorTests
         { "no motif", f => f.Motif = null, "motif is missing" },
         { "control character", f => f.Hint = "A bell\u0007 rings.", "hint has a control character" },
         { "title used twice", f => f.Title = "W1 FILM 1", "is also used by world/01.json film 1" },
+        { "hint holds an avoided word", f => (f.Title, f.Avoid, f.Hint) = ("DAS BOOT", ["U-boat"], "A U-boat crew hunts convoys."), "hint contains 'U-boat', on the film's avoid list" },
+        { "tagline holds an avoided phrase", f => (f.Title, f.Avoid, f.Tagline) = ("VERTIGO", ["fear of heights"], "Fear of Heights."), "tagline contains 'fear of heights'" },
+        { "avoided word in a possessive", f => (f.Title, f.Avoid, f.Hint) = ("MOON", ["lunar"], "The Lunar's base."), "contains 'lunar'" },
+        { "empty avoid entry", f => f.Avoid = ["--"], "avoid list has an entry without a word" },
+        { "hint holds an accepted spelling's word", f => (f.Title, f.Accept, f.Hint) = ("THE PURSUIT OF HAPPYNESS", ["THE PURSUIT OF HAPPINESS"], "Happiness is hard to find."), "'HAPPINESS', a word of an accepted spelling" },
+        { "accepted spelling of another shape", f => (f.Title, f.Accept) = ("MY NEIGHBOR TOTORO", ["MY NEIGHBOUR TOTORO"]), "has words of 2 9 6 letters, the title 2 8 6" },
+        { "accepted spelling in lower case", f => (f.Title, f.Accept) = ("GREY GARDENS", ["Gray Gardens"]), "accepted spelling 'Gray Gardens': has 'raydens', which the keyboard cannot send" },
+        { "accepted spelling is the title", f => (f.Title, f.Accept) = ("GREY GARDENS", ["GREY GARDENS"]), "is the title itself" },
+        { "accepted spelling twice", f => (f.Title, f.Accept) = ("GREY GARDENS", ["GRAY GARDENS", "GRAY GARDENS"]), "is listed twice" },
+        { "empty accepted spelling", f => f.Accept = [" "], "accepted spelling is empty" },
     };
 
     [Theory]
@@ -73,6 +83,9 @@ public sealed class CatalogueValidatorTests
         { "three full rows", f => f.Title = "ABCDEFGHIJ KLMNOPQRST UVWXYZABCD" },
         { "a row of exactly ten", f => f.Title = "ABCDE FGHI" },
         { "a title word in the fact", f => (f.Title, f.Fact) = ("LA HAINE", "La Haine was shot in black and white.") },
+        { "an avoided word inside a longer word", f => (f.Avoid, f.Hint) = (["sea"], "A quiet story about a long summer by the seaside.") },
+        { "an avoided word in the fact", f => (f.Avoid, f.Fact) = (["twelve"], "It was shot in twelve days.") },
+        { "an accepted spelling of the same shape", f => (f.Title, f.Accept) = ("THE PURSUIT OF HAPPYNESS", ["THE PURSUIT OF HAPPINESS"]) },
     };
 
     [Theory]

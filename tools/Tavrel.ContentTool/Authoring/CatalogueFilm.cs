@@ -24,4 +24,13 @@ public sealed class CatalogueFilm
     public string? Motif { get; set; }
 
     public string? Tagline { get; set; }
+
+    /// <summary>
+    /// Words the hint and tagline must not hold besides the title's own: translations and synonyms
+    /// of title words, the place or person the title names. An entry of several words is a phrase.
+    /// </summary>
+    public List<string?>? Avoid { get; set; }
+
+    /// <summary>Other spellings of the title that solve the poster, each written by the title rule and of the title's box shape.</summary>
+    public List<string?>? Accept { get; set; }
 }

@@ -139,10 +139,15 @@ public static class CatalogueValidator
             }
         }
 
-        CheckText("hint", film.Hint, title, givesAway: true, Add);
-        CheckText("fact", film.Fact, title, givesAway: false, Add);
-        CheckText("director", film.Director, title, givesAway: false, Add);
-        CheckText("tagline", film.Tagline, title, givesAway: true, Add);
+        foreach (string rule in FilmSpellings.BrokenAccept(film).Concat(FilmSpellings.BrokenAvoid(film)))
+        {
+            Add(rule);
+        }
+
+        CheckText("hint", film.Hint, film, givesAway: true, Add);
+        CheckText("fact", film.Fact, film, givesAway: false, Add);
+        CheckText("director", film.Director, film, givesAway: false, Add);
+        CheckText("tagline", film.Tagline, film, givesAway: true, Add);
         CheckCast(film.Cast, Add);
         CheckYear(film.Year, Add);
         CheckWord("genre", film.Genre, Vocabulary.Genres, Add);
@@ -173,7 +178,7 @@ public static class CatalogueValidator
         }
     }
 
-    private static void CheckText(string field, string? text, string title, bool givesAway, Action<string> add)
+    private static void CheckText(string field, string? text, CatalogueFilm film, bool givesAway, Action<string> add)
     {
         if (string.IsNullOrWhiteSpace(text))
         {
@@ -186,9 +191,24 @@ public static class CatalogueValidator
             add($"{field} has a control character");
         }
 
-        if (givesAway && title.Length > 0 && TitleWords.Shared(text, title) is string word)
+        if (!givesAway)
+        {
+            return;
+        }
+
+        string title = film.Title ?? "";
+        if (title.Length > 0 && TitleWords.Shared(text, title) is string word)
         {
             add($"{field} contains '{word}', a word of the title");
+        }
+        else if (FilmSpellings.Usable(film).Select(s => TitleWords.Shared(text, s)).FirstOrDefault(w => w is not null) is string spelt)
+        {
+            add($"{field} contains '{spelt}', a word of an accepted spelling of the title");
+        }
+
+        if (FilmSpellings.AvoidedIn(text, film) is string avoided)
+        {
+            add($"{field} contains '{avoided}', on the film's avoid list");
         }
     }
 

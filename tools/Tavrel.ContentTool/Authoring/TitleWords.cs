@@ -77,6 +77,10 @@ public static class TitleWords
         return Words(text).Concat(Words(text, apostropheSplits: true)).FirstOrDefault(significant.Contains);
     }
 
+    /// <summary>Whether <paramref name="text"/> holds <paramref name="word"/> (a title word), whole or split at an apostrophe.</summary>
+    public static bool HasWord(string text, string word) =>
+        Words(text).Contains(word, StringComparer.Ordinal) || Words(text, apostropheSplits: true).Contains(word, StringComparer.Ordinal);
+
     /// <summary>Whether <paramref name="text"/> holds every word of <paramref name="title"/> in a row.</summary>
     public static bool ContainsTitle(string text, string title)
     {
