@@ -29,6 +29,11 @@ public static class Program
             return 2;
         }
 
+        foreach (CatalogueProblem p in build.Warnings)
+        {
+            Console.Error.WriteLine($"warning: {p}");
+        }
+
         foreach (CatalogueProblem p in build.Problems)
         {
             Console.Error.WriteLine($"{(p.Incomplete ? "incomplete" : "error")}: {p}");
@@ -50,7 +55,8 @@ public static class Program
 
         if (options.Command == "check")
         {
-            Console.WriteLine(build.Complete ? "catalogue is complete and valid" : "catalogue is valid but incomplete");
+            string warned = build.Warnings.Count == 0 ? "" : $" ({Count(build.Warnings.Count, "warning")} to look at)";
+            Console.WriteLine((build.Complete ? "catalogue is complete and valid" : "catalogue is valid but incomplete") + warned);
             return 0;
         }
 

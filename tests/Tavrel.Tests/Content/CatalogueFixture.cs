@@ -4,7 +4,10 @@ using Tavrel.ContentTool.Authoring;
 
 namespace Tavrel.Tests.Content;
 
-/// <summary>A complete, valid catalogue: every level with its posters, each film titled after its place ("W1 FILM 3").</summary>
+/// <summary>
+/// A complete, valid catalogue: every level with its posters, each film titled after its place
+/// ("W1 FILM 3"), with a hint of its own so that no two hints look alike.
+/// </summary>
 internal static class CatalogueFixture
 {
     public static List<CatalogueLevel> Complete() =>
@@ -30,7 +33,7 @@ internal static class CatalogueFixture
         Year = 1999,
         Director = "Jane Doe",
         Cast = ["Ann Lee", "Bo Ray"],
-        Hint = "A quiet story about a long summer by the sea.",
+        Hint = $"A quiet story about the summer of {title.Replace(" ", "", StringComparison.Ordinal).ToLowerInvariant()}x.",
         Fact = "It was shot in twelve days.",
         Genre = "drama",
         Mood = "warm",

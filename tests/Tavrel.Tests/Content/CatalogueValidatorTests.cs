@@ -56,6 +56,12 @@ public sealed class CatalogueValidatorTests
         { "accepted spelling is the title", f => (f.Title, f.Accept) = ("GREY GARDENS", ["GREY GARDENS"]), "is the title itself" },
         { "accepted spelling twice", f => (f.Title, f.Accept) = ("GREY GARDENS", ["GRAY GARDENS", "GRAY GARDENS"]), "is listed twice" },
         { "empty accepted spelling", f => f.Accept = [" "], "accepted spelling is empty" },
+        { "hint holds a part of a compound title word", f => (f.Title, f.Hint) = ("THE HANDMAIDEN", "A pickpocket is hired as a maid."), "'MAID', a form of MAIDEN, a part of the title word HANDMAIDEN" },
+        { "tagline holds the first part", f => (f.Title, f.Tagline) = ("BRAVEHEART", "Every heart has a price."), "tagline contains 'HEART', a part of the title word BRAVEHEART" },
+        { "hint holds a word the title ends off", f => (f.Title, f.Hint) = ("BREATHLESS", "A thug on the run holds his breath."), "'BREATH', a part of the title word BREATHLESS" },
+        { "hint holds the title word in the singular", f => (f.Title, f.Hint) = ("THE BIRDS", "A bird strikes first."), "'BIRD', a form of the title word BIRDS" },
+        { "hint names another film", f => (f.Title, f.Hint) = ("LA HAINE", "Shot the year after W1 film 3."), "hint names W1 FILM 3, the title of world/01.json film 3 (W1 FILM 3)" },
+        { "tagline names another film", f => (f.Title, f.Tagline) = ("LA HAINE", "Not quite B4 Film 16."), "tagline names B4 FILM 16, the title of bonus/04.json film 16" },
     };
 
     [Theory]
@@ -86,6 +92,9 @@ public sealed class CatalogueValidatorTests
         { "an avoided word inside a longer word", f => (f.Avoid, f.Hint) = (["sea"], "A quiet story about a long summer by the seaside.") },
         { "an avoided word in the fact", f => (f.Avoid, f.Fact) = (["twelve"], "It was shot in twelve days.") },
         { "an accepted spelling of the same shape", f => (f.Title, f.Accept) = ("THE PURSUIT OF HAPPYNESS", ["THE PURSUIT OF HAPPINESS"]) },
+        { "a title word that only holds common words", f => (f.Title, f.Hint) = ("CHICAGO", "Years ago, two killers waited for trial.") },
+        { "a title word that splits into no two words", f => (f.Title, f.Hint) = ("ARMAGEDDON", "An arm of drillers is aged by a comet.") },
+        { "a hint naming a film of one everyday word", f => (f.Title, f.Hint) = ("LA HAINE", "Big trouble in the suburbs.") },
     };
 
     [Theory]
@@ -96,6 +105,30 @@ public sealed class CatalogueValidatorTests
         change(CatalogueFixture.Find(levels, "World", 1).Films![1]!);
 
         Assert.True(CatalogueValidator.Validate(levels).Count == 0, what);
+    }
+
+    public static TheoryData<string, Action<CatalogueFilm, CatalogueFilm>, string> Warnings => new()
+    {
+        { "hints alike", (a, b) => (a.Hint, b.Hint) = ("A journalist investigates a cursed videotape that kills its viewers seven days later.", "A reporter investigates a cursed videotape that kills anyone who watches it seven days later."), "hint shares 7 of its words with the hint of world/01.json film 1" },
+        { "a name that is another film's title", (a, b) => (a.Title, b.Hint) = ("CHICAGO", "A gangster's Chicago, seen from a jail cell."), "hint names CHICAGO, the title of world/01.json film 1 (CHICAGO): look whether it points at that film" },
+    };
+
+    /// <summary>What an editor should look at but may be right refuses nothing.</summary>
+    [Theory]
+    [MemberData(nameof(Warnings))]
+    public void DoubtfulHintIsAWarningThatRefusesNothing(string what, Action<CatalogueFilm, CatalogueFilm> change, string rule)
+    {
+        List<CatalogueLevel> levels = CatalogueFixture.Complete();
+        List<CatalogueFilm?> films = CatalogueFixture.Find(levels, "World", 1).Films!;
+        change(films[0]!, films[1]!);
+
+        ContentBuild build = ContentBuilder.FromLevels(levels, [], allowPartial: false);
+
+        CatalogueProblem warning = Assert.Single(build.Warnings);
+        Assert.True(warning.Warning && warning.Rule.StartsWith(rule, StringComparison.Ordinal), what + ": " + warning);
+        Assert.Equal(("world/01.json", "film 2 (W1 FILM 2)"), (warning.File, warning.Entry));
+        Assert.False(build.Refused);
+        Assert.Empty(build.Problems);
     }
 
     public static TheoryData<string, Action<List<CatalogueLevel>>, string, string, bool> BrokenLevels => new()

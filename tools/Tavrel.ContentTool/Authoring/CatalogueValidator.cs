@@ -38,6 +38,7 @@ public static class CatalogueValidator
             }
         }
 
+        problems.AddRange(CatalogueCrossChecks.Check(levels));
         return problems;
     }
 
@@ -197,13 +198,21 @@ public static class CatalogueValidator
         }
 
         string title = film.Title ?? "";
-        if (title.Length > 0 && TitleWords.Shared(text, title) is string word)
+        if (title.Length > 0 && TitleWords.Shared(text, title) is var (word, titleWord))
         {
-            add($"{field} contains '{word}', a word of the title");
+            add(word == titleWord
+                ? $"{field} contains '{word}', a word of the title"
+                : $"{field} contains '{word}', a form of the title word {titleWord}");
         }
-        else if (FilmSpellings.Usable(film).Select(s => TitleWords.Shared(text, s)).FirstOrDefault(w => w is not null) is string spelt)
+        else if (FilmSpellings.Usable(film).Select(s => TitleWords.Shared(text, s)).FirstOrDefault(w => w is not null) is var (spelt, _))
         {
             add($"{field} contains '{spelt}', a word of an accepted spelling of the title");
+        }
+        else if (title.Length > 0 && TitleWords.SharedPart(text, title) is var (partWord, part, compound))
+        {
+            add(partWord == part
+                ? $"{field} contains '{part}', a part of the title word {compound}"
+                : $"{field} contains '{partWord}', a form of {part}, a part of the title word {compound}");
         }
 
         if (FilmSpellings.AvoidedIn(text, film) is string avoided)

@@ -31,10 +31,12 @@ public static class ContentBuilder
 
     public static ContentBuild FromLevels(IReadOnlyList<CatalogueLevel> levels, IReadOnlyList<CatalogueProblem> readProblems, bool allowPartial)
     {
-        List<CatalogueProblem> problems = [.. readProblems, .. CatalogueValidator.Validate(levels)];
+        List<CatalogueProblem> all = [.. readProblems, .. CatalogueValidator.Validate(levels)];
+        List<CatalogueProblem> problems = [.. all.Where(p => !p.Warning)];
+        List<CatalogueProblem> warnings = [.. all.Where(p => p.Warning)];
         if (problems.Any(p => !p.Incomplete) || (problems.Count > 0 && !allowPartial))
         {
-            return new ContentBuild(problems, null, []);
+            return new ContentBuild(problems, null, []) { Warnings = warnings };
         }
 
         var placeholders = new List<string>();
@@ -63,7 +65,7 @@ public static class ContentBuilder
             filled.Add((mode, number, new CatalogueLevel { Family = mode, Level = number, Name = level.Name, Films = films, File = level.File }));
         }
 
-        return new ContentBuild(problems, new PlainContent(Write(filled, LevelElement), Write(filled, HintElement)), placeholders);
+        return new ContentBuild(problems, new PlainContent(Write(filled, LevelElement), Write(filled, HintElement)), placeholders) { Warnings = warnings };
     }
 
     private static string Write(List<(string Mode, int Level, CatalogueLevel File)> levels, Action<XmlWriter, string, int, CatalogueLevel> writeLevel)

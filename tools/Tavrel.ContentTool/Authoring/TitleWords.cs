@@ -68,18 +68,55 @@ public static class TitleWords
     }
 
     /// <summary>
-    /// The first significant word of <paramref name="title"/> that <paramref name="text"/> contains,
-    /// or null. A word with an apostrophe counts both whole and split ("Amelie's" holds AMELIE).
+    /// The first word of <paramref name="text"/> that is a significant word of <paramref name="title"/>
+    /// or a form of one (BIRD for BIRDS), with that title word; null if there is none. A word with an
+    /// apostrophe counts both whole and split ("Amelie's" holds AMELIE).
     /// </summary>
-    public static string? Shared(string text, string title)
+    public static (string Word, string TitleWord)? Shared(string text, string title)
     {
         IReadOnlySet<string> significant = Significant(title);
-        return Words(text).Concat(Words(text, apostropheSplits: true)).FirstOrDefault(significant.Contains);
+        string[] words = [.. TextWords(text)];
+        if (words.FirstOrDefault(significant.Contains) is string exact)
+        {
+            return (exact, exact);
+        }
+
+        foreach (string word in words)
+        {
+            if (significant.FirstOrDefault(t => WordParts.SameWord(word, t)) is string titleWord)
+            {
+                return (word, titleWord);
+            }
+        }
+
+        return null;
     }
 
-    /// <summary>Whether <paramref name="text"/> holds <paramref name="word"/> (a title word), whole or split at an apostrophe.</summary>
-    public static bool HasWord(string text, string word) =>
-        Words(text).Contains(word, StringComparer.Ordinal) || Words(text, apostropheSplits: true).Contains(word, StringComparer.Ordinal);
+    /// <summary>
+    /// The first word of <paramref name="text"/> that is a part of a compound significant word of
+    /// <paramref name="title"/> or a form of one (MAID for HANDMAIDEN), with the part and the title word.
+    /// </summary>
+    public static (string Word, string Part, string TitleWord)? SharedPart(string text, string title)
+    {
+        (string Part, string TitleWord)[] parts = [.. Significant(title).SelectMany(t => WordParts.Parts(t).Select(p => (p, t)))];
+        foreach (string word in TextWords(text))
+        {
+            foreach ((string part, string titleWord) in parts)
+            {
+                if (WordParts.SameWord(word, part))
+                {
+                    return (word, part, titleWord);
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static IEnumerable<string> TextWords(string text) => Words(text).Concat(Words(text, apostropheSplits: true)).Distinct(StringComparer.Ordinal);
+
+    /// <summary>Whether <paramref name="text"/> holds <paramref name="word"/> or a form of it, whole or split at an apostrophe.</summary>
+    public static bool HasWord(string text, string word) => TextWords(text).Any(w => WordParts.SameWord(w, word));
 
     /// <summary>Whether <paramref name="text"/> holds every word of <paramref name="title"/> in a row.</summary>
     public static bool ContainsTitle(string text, string title)
