@@ -11,6 +11,9 @@ public sealed partial class MainGui
 {
     private const int BoxCount = 39;
 
+    /// <summary>The other spellings that solve the current poster, one character a box like <see cref="_Solution"/>.</summary>
+    internal readonly List<string[]> _AcceptedSpellings = [];
+
     internal void _BuildGameScreen()
     {
         _Solved = false;
@@ -92,6 +95,30 @@ public sealed partial class MainGui
         if (_Solution.Count is 0 or > BoxCount || _Solution[^1].Trim().Length == 0)
         {
             throw _BadAnswer(text, "does not fit the answer boxes");
+        }
+
+        _AcceptedSpellings.Clear();
+        foreach (string spelling in _Data.GetAcceptedTexts(_LevelMode, _CurrentLevel, _CurrentQuiz))
+        {
+            var boxes = new List<string>();
+            foreach (char c in spelling)
+            {
+                if (c != '#')
+                {
+                    boxes.Add(c.ToString());
+                }
+                else if (boxes.Count > 0)
+                {
+                    boxes.RemoveAt(boxes.Count - 1);
+                }
+            }
+
+            if (boxes.Count != _Solution.Count || boxes.Where((b, i) => (b == " ") != (_Solution[i] == " ")).Any())
+            {
+                throw _BadAnswer(text, $"has an accepted spelling \"{spelling}\" that does not fit its boxes");
+            }
+
+            _AcceptedSpellings.Add([.. boxes]);
         }
     }
 
@@ -245,23 +272,18 @@ public sealed partial class MainGui
             return;
         }
 
-        int correct = 0;
-        int wrong = 0;
         int filled = 0;
         for (int i = 0; i < n; i++)
         {
-            string shown = SO.InputBoxText[i].Text!.Text;
-            if (!SO.InputBoxMain[i].Active || shown == _Solution[i])
+            if (!SO.InputBoxMain[i].Active || SO.InputBoxText[i].Text!.Text.Length > 0)
             {
-                correct++;
-                filled++;
-            }
-            else if (shown.Length > 0)
-            {
-                wrong++;
                 filled++;
             }
         }
+
+        // Every filled box that is not right is wrong, so the spelling the boxes come closest to decides.
+        int correct = _AcceptedSpellings.Aggregate(_CorrectBoxes(_Solution), (best, spelling) => Math.Max(best, _CorrectBoxes(spelling)));
+        int wrong = filled - correct;
 
         if (correct == n && !_UIUpdateInProgress)
         {
@@ -279,6 +301,21 @@ public sealed partial class MainGui
         {
             _NormalButtonIndicator();
         }
+    }
+
+    /// <summary>The boxes that hold their character of <paramref name="spelling"/>; a space box always does.</summary>
+    private int _CorrectBoxes(IReadOnlyList<string> spelling)
+    {
+        int correct = 0;
+        for (int i = 0; i < _Solution.Count; i++)
+        {
+            if (!SO.InputBoxMain[i].Active || SO.InputBoxText[i].Text!.Text == spelling[i])
+            {
+                correct++;
+            }
+        }
+
+        return correct;
     }
 
     internal void _Indicator(int i, string state)

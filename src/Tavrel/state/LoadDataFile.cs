@@ -19,6 +19,12 @@ public sealed class LoadDataFile
     public const string LevelAsset = "kdfnkdnfg55zdx";
     public const string HintAsset = "kjaoirgfasdvnwe";
 
+    /// <summary>The attribute of a level-file poster that holds the other accepted spellings of its answer.</summary>
+    public const string AcceptAttribute = "accept";
+
+    /// <summary>What separates two accepted spellings in <see cref="AcceptAttribute"/>.</summary>
+    public const char AcceptSeparator = '|';
+
     /// <summary>Position of the poster design among a hint-file poster's children.</summary>
     private const int DesignPosition = 3;
 
@@ -58,6 +64,18 @@ public sealed class LoadDataFile
     /// <summary>The answer text of poster <paramref name="id"/>: letters, digits, spaces and " #" row breaks.</summary>
     public string GetLevelText(string levelMode, int level, int id) =>
         TextOf(Poster(_LevelRootNode, LevelAsset, levelMode, level, id), LevelAsset, Where(levelMode, level, id));
+
+    /// <summary>
+    /// The other spellings that solve poster <paramref name="id"/>, each of the answer's box shape and
+    /// written like the answer text, row breaks included; none for most posters. They are an attribute of the poster element,
+    /// so the positions the lookups count are the same with or without them.
+    /// </summary>
+    public IReadOnlyList<string> GetAcceptedTexts(string levelMode, int level, int id)
+    {
+        XmlNode poster = Poster(_LevelRootNode, LevelAsset, levelMode, level, id);
+        string? spellings = (poster as XmlElement)?.GetAttributeNode(AcceptAttribute)?.Value;
+        return string.IsNullOrEmpty(spellings) ? [] : spellings.Split(AcceptSeparator);
+    }
 
     /// <summary>Text number <paramref name="index"/> of a poster: 1 the hint, 3 the information text.</summary>
     public string GetHintText(string levelMode, int level, int id, int index)

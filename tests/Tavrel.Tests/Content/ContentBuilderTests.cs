@@ -22,10 +22,13 @@ public sealed class ContentBuilderTests
         List<CatalogueLevel> levels = CatalogueFixture.Complete();
         CatalogueFilm film = CatalogueFixture.Find(levels, "MultiGrid", 14).Films![31]!;
         (film.Title, film.Cast, film.Fact, film.Tagline) = ("JURASSIC PARK", ["Sam Neill", "Laura Dern"], "Shot on Kauai & <Oahu>.", "An adventure 65 million years in the making.");
+        (film.Accept, film.Avoid) = (["JURASSIC PARC", "JURRASIC PARK"], ["dinosaur"]);
 
         LoadDataFile data = Load(Build(levels, allowPartial: false));
 
         Assert.Equal("JURASSIC #PARK", data.GetLevelText("MultiGrid", 14, 32));
+        Assert.Equal(["JURASSIC #PARC", "JURRASIC #PARK"], data.GetAcceptedTexts("MultiGrid", 14, 32));
+        Assert.Empty(data.GetAcceptedTexts("MultiGrid", 14, 31));
         Assert.Equal("W1 FILM 9", data.GetLevelText("World", 1, 9));
         Assert.Equal("B9 FILM 16", data.GetLevelText("Bonus", 9, 16));
         Assert.Equal("N3 FILM 1", data.GetLevelText("Normal", 3, 1));

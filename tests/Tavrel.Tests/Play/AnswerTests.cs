@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tavrel.Game;
 using Tavrel.Platform;
+using Tavrel.State;
 
 namespace Tavrel.Tests.Play;
 
@@ -48,6 +49,48 @@ public sealed class AnswerTests
         Assert.Equal("ABCD EFGH", f.Boxes());
         Assert.All(Enumerable.Range(0, 9).Where(i => i != 4), i => Assert.True(f.SO.InputBoxCurrect[i].Active));
         Assert.Contains("correct", f.Played);
+    }
+
+    public static TheoryData<string, string, string, bool> Spellings => new()
+    {
+        // answer|accepted spellings (as answer texts, row breaks included), typed, boxes afterwards, solved
+        { "THE PURSUIT OF #HAPPYNESS|THE PURSUIT OF #HAPPINESS", "THEPURSUITOFHAPPINESS", "THE PURSUIT OFHAPPINESS", true },
+        { "THE PURSUIT OF #HAPPYNESS|THE PURSUIT OF #HAPPINESS", "THEPURSUITOFHAPPYNESS", "THE PURSUIT OFHAPPYNESS", true },
+        { "THE PURSUIT OF #HAPPYNESS|THE PURSUIT OF #HAPPINESS", "THEPURSUITOFHAPPXNESS", "THE PURSUIT OFHAPPXNESS", false },
+        { "GREY #THEATRE|GRAY #THEATRE|GREY #THEATER", "GRAYTHEATER", "GRAYTHEATER", false },
+        { "GREY #THEATRE|GRAY #THEATRE|GREY #THEATER", "GREYTHEATER", "GREYTHEATER", true },
+        { "GREY #THEATRE|GRAY #THEATRE|GREY #THEATER", "GRAYTHEATRE", "GRAYTHEATRE", true },
+        { "ABCD", "ABCD", "ABCD", true },
+        { "ABCD", "ABCE", "ABCE", false },
+    };
+
+    /// <summary>Any accepted spelling solves; a mix of two spellings, or a slip, is wrong.</summary>
+    [Theory]
+    [MemberData(nameof(Spellings))]
+    public void AcceptedSpellingsSolveButNotAMixOfThem(string answer, string typed, string boxes, bool solved)
+    {
+        using PlayFixture f = Poster(answer);
+        f.Tap(typed);
+        f.Settle();
+
+        Assert.Equal(boxes, f.Boxes());
+        Assert.Equal(solved, f.Gui._Solved);
+        Assert.Equal(solved ? "correct" : "wrong", f.Played.Last(p => p is "correct" or "wrong"));
+        Assert.Equal(solved ? '1' : '0', f.Gui._QuizData[1]);
+    }
+
+    [Fact]
+    public void AcceptedSpellingOfAnotherShapeIsContentTheBoxesCannotTake()
+    {
+        var f = new PlayFixture(new Dictionary<(string, int, int), string> { [("Normal", 3, 1)] = "MY #NEIGHBOR TOTORO|MY #NEIGHBOUR TOTORO" });
+        using (f)
+        {
+            f.OpenLevelList();
+            f.Gui.LevelButtonListener(3);
+            f.Settle(0.5);
+            ContentException e = Assert.Throws<ContentException>(() => f.Gui.GridButtonListener(1));
+            Assert.Contains("MY #NEIGHBOUR TOTORO", e.Message, StringComparison.Ordinal);
+        }
     }
 
     [Fact]

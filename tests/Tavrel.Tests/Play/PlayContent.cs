@@ -8,7 +8,8 @@ namespace Tavrel.Tests.Play;
 
 /// <summary>
 /// A small content of the full shape (World 1-9, Bonus 1-9, main levels 3-14) whose answers the
-/// test chooses. Every other poster's answer is "AB CD". Hint texts name their poster:
+/// test chooses. Every other poster's answer is "AB CD". An answer may carry other accepted
+/// spellings after "|" ("GREY #GARDENS|GRAY #GARDENS"). Hint texts name their poster:
 /// "hint MODE L P" and "info MODE L P".
 /// </summary>
 internal sealed class PlayContent : IAssets
@@ -25,9 +26,16 @@ internal sealed class PlayContent : IAssets
         string Shipped(string plain) => "<?xml version=\"1.0\" encoding=\"UTF-8\"?>\n<root>" + codec.Encrypt(plain, settings.DataFileKey) + "</root>\n";
         _texts = new Dictionary<string, string>
         {
-            [LoadDataFile.LevelAsset] = Shipped(Build((m, l, p) => "<p>" + Answer(m, l, p) + "</p>")),
+            [LoadDataFile.LevelAsset] = Shipped(Build((m, l, p) => Poster(Answer(m, l, p)))),
             [LoadDataFile.HintAsset] = Shipped(Build((m, l, p) => $"<p><t>hint {Where(m, l, p)}</t><t>two</t><t>info {Where(m, l, p)}</t></p>")),
         };
+    }
+
+    private static string Poster(string answer)
+    {
+        string[] spellings = answer.Split(LoadDataFile.AcceptSeparator, 2);
+        string accept = spellings.Length == 2 ? $" {LoadDataFile.AcceptAttribute}=\"{spellings[1]}\"" : "";
+        return $"<p{accept}>{spellings[0]}</p>";
     }
 
     public static string Where(string mode, int level, int poster) =>

@@ -8,7 +8,8 @@ namespace Tavrel.ContentTool.Authoring;
 /// <summary>
 /// Turns a catalogue into the plain content of the two data files. Both files have the World
 /// container, the Bonus container and main levels 3 to 14 at the top; a level element holds its
-/// posters in order. A level-file poster is the answer text; a hint-file poster holds the hint,
+/// posters in order. A level-file poster is the answer text, with the other accepted spellings of
+/// the title, if any, in its "accept" attribute; a hint-file poster holds the hint,
 /// the cast line, the information text and the poster design. Level names are the "name"
 /// attribute of the level-file level elements. No whitespace is written between elements.
 /// </summary>
@@ -99,7 +100,15 @@ public static class ContentBuilder
         w.WriteAttributeString("name", file.Name!.Trim());
         foreach (CatalogueFilm? film in file.Films!)
         {
-            w.WriteElementString("p", TitleRows.AnswerText(film!.Title!));
+            w.WriteStartElement("p");
+            IReadOnlyList<string> accepted = FilmSpellings.Usable(film!);
+            if (accepted.Count > 0)
+            {
+                w.WriteAttributeString(LoadDataFile.AcceptAttribute, string.Join(LoadDataFile.AcceptSeparator, accepted.Select(TitleRows.AnswerText)));
+            }
+
+            w.WriteString(TitleRows.AnswerText(film!.Title!));
+            w.WriteEndElement();
         }
 
         w.WriteEndElement();
