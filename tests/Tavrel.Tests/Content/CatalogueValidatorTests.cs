@@ -110,6 +110,7 @@ public sealed class CatalogueValidatorTests
     public static TheoryData<string, Action<CatalogueFilm, CatalogueFilm>, string> Warnings => new()
     {
         { "hints alike", (a, b) => (a.Hint, b.Hint) = ("A journalist investigates a cursed videotape that kills its viewers seven days later.", "A reporter investigates a cursed videotape that kills anyone who watches it seven days later."), "hint shares 7 of its words with the hint of world/01.json film 1" },
+        { "two everyday words that are another film's title", (a, b) => (a.Title, b.Hint) = ("COLD WAR", "A spy story from the cold war."), "hint names COLD WAR, the title of world/01.json film 1 (COLD WAR): look whether" },
         { "a name that is another film's title", (a, b) => (a.Title, b.Hint) = ("CHICAGO", "A gangster's Chicago, seen from a jail cell."), "hint names CHICAGO, the title of world/01.json film 1 (CHICAGO): look whether it points at that film" },
     };
 

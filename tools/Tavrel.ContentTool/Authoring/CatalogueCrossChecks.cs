@@ -5,8 +5,8 @@ namespace Tavrel.ContentTool.Authoring;
 
 /// <summary>
 /// Checks that compare films with one another: a hint or tagline that names another film of the
-/// catalogue (an error for a title of several words; a warning for a one-word title that is a
-/// name, which may mean the place or person), and, as a warning, two hints so alike that one film's hint fits the other.
+/// catalogue (an error where the title can only mean the film; a warning where it may be meant
+/// as plain words or as a place or person), and, as a warning, two hints so alike that one film's hint fits the other.
 /// </summary>
 public static class CatalogueCrossChecks
 {
@@ -75,28 +75,27 @@ public static class CatalogueCrossChecks
     }
 
     /// <summary>
-    /// What it means for a hint to hold <paramref name="title"/>: true, it names that film (a title of
-    /// several significant words); false, it may or may not (one name, such as CHICAGO or ELIZABETH,
-    /// which a hint may use for the city or the queen); null, nothing (one everyday word: HER, UP, BIG).
+    /// What it means for a hint to hold <paramref name="title"/>: true, it names that film (three
+    /// significant words or more, or two of which one is a name: JURASSIC PARK); false, it may or may
+    /// not (two everyday words, such as COLD WAR, or a one-word name, such as CHICAGO, which a hint may
+    /// use for the city); null, nothing (one everyday word: HER, UP, BIG).
     /// </summary>
     private static bool? Naming(string title)
     {
         IReadOnlySet<string> significant = TitleWords.Significant(title);
-        if (significant.Count > 1)
+        int names = significant.Count(w => !IsEveryday(w));
+        return significant.Count switch
         {
-            return true;
-        }
-
-        if (significant.Count == 0)
-        {
-            return null;
-        }
-
-        string word = significant.Single();
-        bool everyday = word.Length < WordParts.MinPart || TitleWords.Minor.Contains(word)
-            || CommonWords.Contains(word) || CommonWords.Contains(WordParts.Stem(word));
-        return everyday ? null : false;
+            0 => null,
+            1 => names == 1 ? false : null,
+            2 => names > 0,
+            _ => true,
+        };
     }
+
+    private static bool IsEveryday(string word) =>
+        word.Length < WordParts.MinPart || TitleWords.Minor.Contains(word)
+        || CommonWords.Contains(word) || CommonWords.Contains(WordParts.Stem(word));
 
     private static IEnumerable<Entry> Entries(IReadOnlyList<CatalogueLevel> levels)
     {
