@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.RegularExpressions;
+using System.Xml;
 using System.Xml.Linq;
 
 namespace Tavrel.Tests.Robustness;
@@ -162,8 +163,14 @@ internal sealed partial class ContentDamager(Random rng, string content)
             return text;
         }
 
+        // A flip into a character no XML text may hold could not be written into the content at all.
         int at = rng.Next(text.Length);
-        char c = (char)(text[at] ^ (1 << rng.Next(7)));
+        char c;
+        do
+        {
+            c = (char)(text[at] ^ (1 << rng.Next(7)));
+        }
+        while (!XmlConvert.IsXmlChar(c));
         return string.Concat(text.AsSpan(0, at), c.ToString(), text.AsSpan(at + 1));
     }
 
