@@ -5,8 +5,9 @@ namespace Tavrel.ContentTool.Authoring;
 
 /// <summary>
 /// Checks that compare films with one another: a hint or tagline that names another film of the
-/// catalogue (an error where the title can only mean the film; a warning where it may be meant
-/// as plain words or as a place or person), and, as a warning, two hints so alike that one film's hint fits the other.
+/// catalogue (an error where the title can only mean the film; a warning where it may be meant as
+/// plain words or as a place or person), and, as a warning, two hints so alike that one film's hint
+/// fits the other.
 /// </summary>
 public static class CatalogueCrossChecks
 {
@@ -30,6 +31,13 @@ public static class CatalogueCrossChecks
     {
         List<Entry> entries = [.. Entries(levels)];
         var problems = new List<CatalogueProblem>();
+        NamedTitles(entries, problems);
+        AlikeHints(entries, problems);
+        return problems;
+    }
+
+    private static void NamedTitles(List<Entry> entries, List<CatalogueProblem> problems)
+    {
         ILookup<string, Entry> byFirstWord = entries.Where(e => Naming(e.Film.Title!) is not null).ToLookup(e => e.TitleWords[0], StringComparer.Ordinal);
         foreach (Entry e in entries)
         {
@@ -54,7 +62,10 @@ public static class CatalogueCrossChecks
                 }
             }
         }
+    }
 
+    private static void AlikeHints(List<Entry> entries, List<CatalogueProblem> problems)
+    {
         for (int i = 0; i < entries.Count; i++)
         {
             for (int j = i + 1; j < entries.Count; j++)
@@ -70,8 +81,6 @@ public static class CatalogueCrossChecks
                 }
             }
         }
-
-        return problems;
     }
 
     /// <summary>
