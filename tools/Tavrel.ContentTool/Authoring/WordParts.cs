@@ -6,7 +6,7 @@ namespace Tavrel.ContentTool.Authoring;
 /// How one word may stand for another in a hint: the same word with a plain ending (BIRD and BIRDS,
 /// MAID and MAIDEN), or a part of a compound title word (HAND and MAIDEN in HANDMAIDEN, HEAVEN in
 /// HEAVENLY). A word is split only where both parts are common words (or the second a suffix such as
-/// LESS), so CHICAGO is not split at AGO.
+/// LESS), so CHICAGO is not split at AGO, and only at the first such place.
 /// </summary>
 public static class WordParts
 {
@@ -57,14 +57,18 @@ public static class WordParts
                 continue;
             }
 
+            // The first split that works is the one meant: BATTLE and SHIP, not BATTLES and HIP.
             if (Suffixes.Contains(tail))
             {
                 parts.Add(head);
+                break;
             }
-            else if (tail.Length >= MinPart && CommonWords.Contains(tail))
+
+            if (tail.Length >= MinPart && CommonWords.Contains(tail))
             {
                 parts.Add(head);
                 parts.Add(tail);
+                break;
             }
         }
 
