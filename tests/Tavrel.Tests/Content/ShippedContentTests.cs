@@ -47,8 +47,16 @@ public sealed class ShippedContentTests
             for (int q = 1; q <= count; q++)
             {
                 string answer = data.GetLevelText(mode, level, q);
-                Assert.Equal(((XElement)levelFile.Nodes().ElementAt(q - 1)).Value, answer);
+                var poster = (XElement)levelFile.Nodes().ElementAt(q - 1);
+                Assert.Equal(poster.Value, answer);
                 AssertAnswerText(answer);
+                string[] accepted = poster.Attribute(LoadDataFile.AcceptAttribute)?.Value.Split(LoadDataFile.AcceptSeparator) ?? [];
+                Assert.Equal(accepted, data.GetAcceptedTexts(mode, level, q));
+                Assert.All(accepted, a =>
+                {
+                    AssertAnswerText(a);
+                    Assert.Equal(answer.Length, a.Length);
+                });
                 XElement[] texts = [.. ((XElement)hintFile.Nodes().ElementAt(q - 1)).Nodes().Cast<XElement>()];
                 Assert.Equal(texts[0].Value, data.GetHintText(mode, level, q, 1));
                 Assert.Equal(texts[2].Value, data.GetHintText(mode, level, q, 3));
