@@ -49,6 +49,11 @@ public static class DataFolder
 
             if (!Directory.Exists(folder))
             {
+                if (FileInPath(folder) is { } file)
+                {
+                    throw new DataFolderException($"the data folder {folder} cannot be made: {file} is a file, not a folder");
+                }
+
                 if (OperatingSystem.IsWindows())
                 {
                     Directory.CreateDirectory(folder);
@@ -80,6 +85,25 @@ public static class DataFolder
         IOException when e.Message.Contains("Not a directory", StringComparison.OrdinalIgnoreCase) => "a file stands where a folder on its path should be",
         _ => e.Message,
     };
+
+    /// <summary>The nearest existing place on the folder's path when it is a file.</summary>
+    private static string? FileInPath(string folder)
+    {
+        for (string? p = Path.GetDirectoryName(folder); p is not null; p = Path.GetDirectoryName(p))
+        {
+            if (Directory.Exists(p))
+            {
+                return null;
+            }
+
+            if (File.Exists(p))
+            {
+                return p;
+            }
+        }
+
+        return null;
+    }
 
     private static string FullPath(string path, string what)
     {

@@ -27,7 +27,7 @@ public static class DesktopHost
         }
         catch (ArgumentException e)
         {
-            StandardError.Line(e.Message);
+            StandardError.Line(e.Message.StartsWith("usage:", StringComparison.Ordinal) ? e.Message : "tavrel: " + e.Message);
             return ExitStatus.BadOptions;
         }
 

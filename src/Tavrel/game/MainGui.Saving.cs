@@ -86,7 +86,7 @@ public sealed partial class MainGui
         }
 
         banner.Active = problem is not null;
-        if (problem is not null && banner.Find("Text")?.Text is { } text)
+        if (problem is not null && banner.FindPath("Banner/Text")?.Text is { } text)
         {
             text.Text = SaveProblemPrefix + problem;
         }
