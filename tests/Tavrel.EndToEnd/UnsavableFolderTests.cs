@@ -14,11 +14,17 @@ public sealed class UnsavableFolderTests(ITestOutputHelper output)
     [RootWindowTheory]
     [InlineData("read-only", "the data folder is read-only")]
     [InlineData("full", "the disk is full")]
+    [InlineData("read-only, its save unreadable", "the old save cannot be read nor kept aside")]
     public void The_banner_shows_and_the_last_good_store_is_kept(string state, string reason)
     {
         using var mount = new Mount(state);
         GameRun made = GameRun.Of("--data", mount.Path, "--frames", "30");
         Assert.True(made.ExitCode == 0, string.Join("\n", made.ErrorLines));
+        if (state.Contains("unreadable", StringComparison.Ordinal))
+        {
+            File.WriteAllText(SavedStore.PathIn(mount.Path), "{ \"strings\": { \"HintBalance\": ");
+        }
+
         byte[] good = File.ReadAllBytes(SavedStore.PathIn(mount.Path));
         mount.MakeUnwritable();
 
@@ -26,7 +32,7 @@ public sealed class UnsavableFolderTests(ITestOutputHelper output)
         using GameWindow game = GameWindow.Start(mount.Path);
         var player = new Player(game, twin, output.WriteLine);
         Shot shot = player.WaitFor(twin.TopOf("save banner", Looks.Node(twin.So.SaveBanner, "Banner"), 4f));
-        string picture = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"tavrel-e2e-banner-{state}.png");
+        string picture = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"tavrel-e2e-banner-{state.Replace(' ', '-').Replace(",", "", StringComparison.Ordinal)}.png");
         File.WriteAllBytes(picture, Tavrel.Platform.PngEncoder.EncodeRgb(shot.Width, shot.Height, shot.Rgb));
         output.WriteLine("banner shown: " + picture);
         game.Close();
@@ -54,7 +60,7 @@ public sealed class UnsavableFolderTests(ITestOutputHelper output)
 
         public void MakeUnwritable()
         {
-            if (_state == "read-only")
+            if (_state.StartsWith("read-only", StringComparison.Ordinal))
             {
                 Run("mount", "-o", "remount,ro", Path);
                 return;

@@ -18,6 +18,7 @@ public sealed class FilePrefStore : MemoryPrefStore
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private string? _copyAside;
     private string? _saveProblem;
+    private string? _unreadableInPlace;
 
     /// <summary>The file as it was read at start: what a copy kept aside holds, whatever was saved since.</summary>
     private byte[]? _asRead;
@@ -42,6 +43,12 @@ public sealed class FilePrefStore : MemoryPrefStore
     {
         if (!Dirty)
         {
+            return;
+        }
+
+        if (_unreadableInPlace is not null)
+        {
+            _saveProblem = _unreadableInPlace;
             return;
         }
 
@@ -161,12 +168,22 @@ public sealed class FilePrefStore : MemoryPrefStore
             Load(doc.Strings, doc.Ints);
             _asRead = bytes;
         }
-        catch (Exception e) when (e is JsonException or IOException or NotSupportedException or ArgumentException)
+        catch (Exception e) when (e is JsonException or IOException or NotSupportedException or ArgumentException or UnauthorizedAccessException)
         {
             string aside = AsidePath("unreadable");
-            File.Move(FilePath, aside);
-            SetAsidePath = aside;
-            _log?.Error($"saved preferences could not be read ({e.GetType().Name}: {e.Message}); kept aside as {Path.GetFileName(aside)}");
+            try
+            {
+                File.Move(FilePath, aside);
+                SetAsidePath = aside;
+                _log?.Error($"saved preferences could not be read ({e.GetType().Name}: {e.Message}); kept aside as {Path.GetFileName(aside)}");
+            }
+            catch (Exception move) when (move is IOException or UnauthorizedAccessException)
+            {
+                // Left where it is, it must never be written over: this run saves nothing.
+                _unreadableInPlace = "the old save cannot be read nor kept aside";
+                _log?.Error($"saved preferences could not be read ({e.GetType().Name}: {e.Message}) nor kept aside ({StoreErrors.Reason(move)}); nothing is saved in this run");
+            }
+
             Load([], []);
         }
     }
