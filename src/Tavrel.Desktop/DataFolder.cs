@@ -24,7 +24,7 @@ public static class DataFolder
         }
 
         // Without an absolute home the folder would land wherever the game happens to be started.
-        string home = Environment.GetEnvironmentVariable("HOME") ?? "";
+        string home = (OperatingSystem.IsWindows() ? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) : Environment.GetEnvironmentVariable("HOME")) ?? "";
         if (home.Length == 0 || !Path.IsPathRooted(home))
         {
             throw new DataFolderException("there is no data folder: HOME is not set to an absolute folder (set HOME or XDG_DATA_HOME, or choose one with --data FOLDER)");

@@ -74,5 +74,5 @@ public sealed class DataFolderLock : IDisposable
     private static bool IsHeldElsewhere(IOException e) => (e.HResult & 0xFFFF) is SharingViolation or WouldBlock;
 
     private static DataFolderException AlreadyRunning(string folder) =>
-        new($"the game is already running with the data folder {folder}");
+        new($"the game is already running with the data folder {folder}", alreadyRunning: true);
 }

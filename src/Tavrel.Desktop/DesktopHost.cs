@@ -44,7 +44,7 @@ public static class DesktopHost
         catch (DataFolderException e)
         {
             StandardError.Line("tavrel: " + e.Message);
-            return e.Message.Contains("already running", StringComparison.Ordinal) ? ExitStatus.AlreadyRunning : ExitStatus.DataFolderUnusable;
+            return e.AlreadyRunning ? ExitStatus.AlreadyRunning : ExitStatus.DataFolderUnusable;
         }
 
         using (folderLock)
