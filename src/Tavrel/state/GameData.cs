@@ -126,7 +126,12 @@ public sealed class GameData : Persistent<GameData>
     {
         string key = ProgressKey(LevelMode, CurrentLevel);
         int progress = Prefs.GetInt(key);
-        int size = LevelMode == "World" ? 9 : IsMultiGridNumber(CurrentLevel) ? 32 : 16;
+        int size = LevelMode switch
+        {
+            "World" => 9,
+            "Bonus" => 16,
+            _ => IsMultiGridNumber(CurrentLevel) ? 32 : 16,
+        };
         return progress >= 0 && progress <= size
             ? progress
             : Damaged(key, "progress " + key, $"{progress.ToString(CultureInfo.InvariantCulture)} solved of {size.ToString(CultureInfo.InvariantCulture)}", 0);
@@ -200,6 +205,7 @@ public sealed class GameData : Persistent<GameData>
         string familyDefault = new('0', length);
         string what = (solve ? "solve string " : "hint string ") + key;
         string text = stored.Length == 0 ? familyDefault : Decode(key, stored, salt, what) ?? familyDefault;
+
         // The main map's families share the keys of a level number, so a 32-poster level's string may be read as a 16-poster one's.
         int longest = mode is "Normal" or "MultiGrid" && IsMultiGridNumber(level) ? 33 : length;
         if (text.Length < shortest || text.Length > longest || text.Any(c => c is not ('0' or '1')))

@@ -238,14 +238,17 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Theory]
-    [InlineData(-1)]
-    [InlineData(17)]
-    public void Progress_outside_its_level_reads_as_none(int progress)
+    [InlineData("Normal", 3, -1)]
+    [InlineData("Normal", 3, 17)]
+    [InlineData("Bonus", 6, 17)]
+    [InlineData("World", 2, 10)]
+    public void Progress_outside_its_level_reads_as_none(string mode, int level, int progress)
     {
-        _prefs.SetInt("LevelProgress3", progress);
+        string key = GameData.ProgressKey(mode, level);
+        _prefs.SetInt(key, progress);
 
-        Assert.Equal(0, Data.GetLevelProgress("Normal", 3));
-        Assert.Contains(_host.Log.Errors, e => e.Contains("LevelProgress3", StringComparison.Ordinal));
+        Assert.Equal(0, Data.GetLevelProgress(mode, level));
+        Assert.Contains(_host.Log.Errors, e => e.Contains(key, StringComparison.Ordinal));
     }
 
     [Fact]
