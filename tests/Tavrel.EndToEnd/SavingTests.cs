@@ -65,6 +65,30 @@ public sealed class SavingTests(ITestOutputHelper output)
     }
 
     [WindowFact]
+    public void Minimising_runs_the_pause_save_before_the_process_may_be_stopped()
+    {
+        using var twin = new Twin(540, 960);
+        SceneObjects so = twin.So;
+        using GameWindow game = GameWindow.Start();
+        var player = new Player(game, twin, output.WriteLine);
+        player.WaitFor(twin.DialogUp(so.RewardPanel!));
+        player.Press(Looks.Ok(so.RewardPanel), "collect the daily bonus");
+        player.Press(so.FreeHints!, "free hints");
+
+        // The rating's coin is paid when the game goes to the background (the store page took the player away).
+        player.Settle();
+        player.Tap(so.FreeHintsRateUs!);
+        Eventually.Holds(() => SavedStore.Read(game.DataFolder).Text("RateUs"), r => r == "true", "the rating row used");
+        Thread.Sleep(300);
+        Assert.Equal(3, SavedStore.Read(game.DataFolder).Balance);
+
+        X11.SetIconic(game.WindowId);
+        Eventually.Holds(() => SavedStore.Read(game.DataFolder).Balance, b => b == 4, "the rating's coin saved on minimising");
+        game.KillNow();
+        Assert.Equal(4, SavedStore.Read(game.DataFolder).Balance);
+    }
+
+    [WindowFact]
     public void A_second_copy_on_the_same_data_folder_is_refused_until_the_first_ends()
     {
         string data;
