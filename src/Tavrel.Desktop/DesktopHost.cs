@@ -15,9 +15,11 @@ public static class DesktopHost
     /// <summary>The frame at which the poster painters are first used, while the home screen stands still.</summary>
     private const int PosterWarmUpFrame = 20;
 
+    /// <summary>How long one pass of the loop waits while the window is minimised: the game stands still, only the window's events and the quit signals are looked at.</summary>
+    private const double MinimisedWait = 0.05;
+
     public static int Run(string[] args)
     {
-        var log = new ConsoleLog();
         DesktopOptions options;
         try
         {
@@ -25,19 +27,49 @@ public static class DesktopHost
         }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine(e.Message);
-            return 2;
+            StandardError.Line(e.Message.StartsWith("usage:", StringComparison.Ordinal) ? e.Message : "tavrel: " + e.Message);
+            return ExitStatus.BadOptions;
         }
+
+        // The data folder is made, checked and locked before anything in it is read and before the
+        // window opens, so that a folder that cannot serve, or one another copy of the game is
+        // using, ends the start in one line.
+        string dataFolder;
+        DataFolderLock folderLock;
+        try
+        {
+            dataFolder = DataFolder.Prepare(options.DataFolder);
+            folderLock = DataFolderLock.Take(dataFolder);
+        }
+        catch (DataFolderException e)
+        {
+            StandardError.Line("tavrel: " + e.Message);
+            return e.AlreadyRunning ? ExitStatus.AlreadyRunning : ExitStatus.DataFolderUnusable;
+        }
+
+        using (folderLock)
+        using (var signals = new QuitSignals())
+        {
+            return Run(options, dataFolder, signals);
+        }
+    }
+
+    private static int Run(DesktopOptions options, string dataFolder, QuitSignals signals)
+    {
+        var log = new ConsoleLog();
 
         // What needs no window starts on worker threads first, so that it runs while the window opens:
         // the settings, the save store and the poster designs; the typefaces; compiling the game's code.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Task<EarlyStart> earlyWork = EarlyStart.Begin(options, log);
+        Task<EarlyStart> earlyWork = EarlyStart.Begin(options, dataFolder, log);
         Task<PreparedFont?>[] fontWork = DesktopFonts.Prepare(glyphImages: ContactSheet.Handles(options.Script));
         _ = WarmUp.Begin(typeof(Engine).Assembly, typeof(DesktopHost).Assembly);
 
         BenchScript? bench = BenchScript.For(options);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (bench is { Unthrottled: true } ? 0 : ConfigFlags.VSyncHint));
+
+        // The loop keeps running while the window is minimised (raylib would otherwise stop in its
+        // event wait): the pause save has to run first, and a quit signal has to be seen.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow | (bench is { Unthrottled: true } ? 0 : ConfigFlags.VSyncHint));
         Raylib.InitWindow(options.Width, options.Height, "Tavrel");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 360);
@@ -50,8 +82,8 @@ public static class DesktopHost
         catch (SettingsUnusableException e)
         {
             Raylib.CloseWindow();
-            Console.Error.WriteLine("tavrel: the settings file cannot be used: " + e.Message);
-            return 3;
+            StandardError.Line("tavrel: " + e.Message);
+            return ExitStatus.SettingsUnusable;
         }
 
         (GameSettings settings, string data, FilePrefStore prefs, FolderAssets assets) = (early.Settings, early.DataFolder, early.Prefs, early.Assets);
@@ -98,13 +130,22 @@ public static class DesktopHost
                 display.Quit();
             }
 
-            while (!Raylib.WindowShouldClose() && !display.QuitRequested)
+            while (!Raylib.WindowShouldClose() && !display.QuitRequested && !signals.Requested)
             {
-                bool background = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+                bool minimised = Raylib.IsWindowMinimized();
+                bool background = minimised || !Raylib.IsWindowFocused();
                 if (background != paused)
                 {
                     paused = background;
                     engine.Pause(paused);
+                }
+
+                if (minimised && bench is null)
+                {
+                    // Nothing is shown: the game stands still, as a paused game does, until the window comes back.
+                    Raylib.WaitTime(MinimisedWait);
+                    Raylib.PollInputEvents();
+                    continue;
                 }
 
                 input.Poll(engine, renderer.View);
@@ -124,8 +165,8 @@ public static class DesktopHost
                 bench?.Updated();
                 if (frame < StartupFrames && engine.FindComponent<Tavrel.Game.MainGui>()?.StartupFailure is { } failure)
                 {
-                    Console.Error.WriteLine("tavrel: the game content cannot be used: " + failure.Message);
-                    exit = 4;
+                    StandardError.Line("tavrel: the game content cannot be used: " + failure.Message);
+                    exit = ExitStatus.ContentUnusable;
                     break;
                 }
 
@@ -143,7 +184,11 @@ public static class DesktopHost
                 tour?.AfterDraw(engine);
                 if (options.ScreenshotPath is { } shot && frame == options.ShotFrame)
                 {
-                    Screenshot.Save(shot);
+                    if (!Screenshot.Save(shot, log))
+                    {
+                        exit = ExitStatus.Failed;
+                    }
+
                     display.Quit();
                 }
 
@@ -161,10 +206,21 @@ public static class DesktopHost
                 }
             }
 
+            if (signals.Name is { } signal)
+            {
+                log.Info(signal + " received: saving and quitting");
+            }
+
             engine.Shutdown();
             if (engine.ErrorCount > 0)
             {
                 log.Info($"{engine.ErrorCount} handler errors were logged during the run");
+            }
+
+            if (prefs.SaveProblem is { } problem && exit == 0)
+            {
+                StandardError.Line("tavrel: progress could not be saved: " + problem);
+                exit = ExitStatus.NotSaved;
             }
         }
 

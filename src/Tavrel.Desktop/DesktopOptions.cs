@@ -2,9 +2,31 @@ using System.Globalization;
 
 namespace Tavrel.Desktop;
 
-/// <summary>Command-line options of the desktop game.</summary>
+/// <summary>
+/// Command-line options of the desktop game. Each option is one row of <see cref="Table"/>; a value
+/// that does not fit is refused with one line naming the option, never with an exception.
+/// </summary>
 public sealed class DesktopOptions
 {
+    /// <summary>The largest window side asked for; larger ones no screen shows and the graphics driver may refuse.</summary>
+    public const int MaxSide = 8192;
+
+    public const string Usage =
+        "usage: Tavrel.Desktop [--size WxH] [--data FOLDER] [--settings FILE] [--screenshot FILE.png [--shot-frame N]] [--frames N] [--redraw-every-frame] [--script tour OUT_DIR]";
+
+    /// <summary>Every option, by name.</summary>
+    private static readonly Dictionary<string, DesktopOption> Table = new(StringComparer.Ordinal)
+    {
+        ["--size"] = new("WxH", (o, v) => o.SetSize(v)),
+        ["--data"] = new("FOLDER", (o, v) => Path(v, p => o.DataFolder = p)),
+        ["--settings"] = new("FILE", (o, v) => Path(v, p => o.SettingsFile = p)),
+        ["--screenshot"] = new("FILE.png", (o, v) => o.SetScreenshot(v)),
+        ["--shot-frame"] = new("N", (o, v) => Count(v, n => o.ShotFrame = n)),
+        ["--frames"] = new("N", (o, v) => Count(v, n => o.QuitAfterFrames = n)),
+        ["--script"] = new("NAME", (o, v) => Text(v, s => o.Script = s)) { TakesOptionalSecond = true },
+        ["--redraw-every-frame"] = new(null, (o, _) => Set(() => o.RedrawEveryFrame = true)),
+    };
+
     public int Width { get; private set; } = 540;
 
     public int Height { get; private set; } = 960;
@@ -30,6 +52,7 @@ public sealed class DesktopOptions
     /// <summary>Draws every frame in full, never showing a copy of an identical last frame.</summary>
     public bool RedrawEveryFrame { get; private set; }
 
+    /// <summary>The options of a command line; an <see cref="ArgumentException"/> of one line when one of them is refused.</summary>
     public static DesktopOptions Parse(string[] args)
     {
         var o = new DesktopOptions
@@ -39,52 +62,135 @@ public sealed class DesktopOptions
         };
         for (int i = 0; i < args.Length; i++)
         {
-            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"option {args[i]} needs a value");
-            switch (args[i])
+            string name = args[i];
+            if (name is "--help" or "-h")
             {
-                case "--size":
-                    string[] wh = Next().Split('x', 'X');
-                    if (wh.Length != 2 || !int.TryParse(wh[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
-                        || !int.TryParse(wh[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < 100 || h < 100)
-                    {
-                        throw new ArgumentException("--size takes WIDTHxHEIGHT, each at least 100, e.g. 540x960");
-                    }
+                throw new ArgumentException(Usage);
+            }
 
-                    (o.Width, o.Height) = (w, h);
-                    break;
-                case "--data":
-                    o.DataFolder = Next();
-                    break;
-                case "--settings":
-                    o.SettingsFile = Next();
-                    break;
-                case "--screenshot":
-                    o.ScreenshotPath = Next();
-                    break;
-                case "--shot-frame":
-                    o.ShotFrame = int.Parse(Next(), CultureInfo.InvariantCulture);
-                    break;
-                case "--frames":
-                    o.QuitAfterFrames = int.Parse(Next(), CultureInfo.InvariantCulture);
-                    break;
-                case "--script":
-                    o.Script = Next();
-                    o.ScriptArgument = i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
-                    break;
-                case "--redraw-every-frame":
-                    o.RedrawEveryFrame = true;
-                    break;
-                case "--help":
-                case "-h":
-                    throw new ArgumentException(Usage);
-                default:
-                    throw new ArgumentException($"unknown option {args[i]}\n{Usage}");
+            if (!Table.TryGetValue(name, out DesktopOption? option))
+            {
+                throw new ArgumentException($"unknown option {Shown(name)}; {Usage}");
+            }
+
+            string value = "";
+            if (option.Value is not null)
+            {
+                if (i + 1 >= args.Length)
+                {
+                    throw new ArgumentException($"option {name} needs a value: {name} {option.Value}");
+                }
+
+                value = args[++i];
+            }
+
+            if (option.Apply(o, value) is { } refused)
+            {
+                throw new ArgumentException($"option {name} {option.Value} does not take '{Shown(value)}': {refused}");
+            }
+
+            if (option.TakesOptionalSecond && i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                o.ScriptArgument = args[++i];
             }
         }
 
         return o;
     }
 
-    public const string Usage =
-        "usage: Tavrel.Desktop [--size WxH] [--data FOLDER] [--settings FILE] [--screenshot FILE.png [--shot-frame N]] [--frames N] [--redraw-every-frame] [--script tour OUT_DIR]";
+    /// <summary>A value as it can be shown on one line: control characters replaced, long values cut.</summary>
+    private static string Shown(string value)
+    {
+        string line = new(value.Select(c => char.IsControl(c) ? '?' : c).ToArray());
+        return line.Length > 60 ? line[..60] + "..." : line;
+    }
+
+    private static string? Set(Action set)
+    {
+        set();
+        return null;
+    }
+
+    private static string? Text(string value, Action<string> set)
+    {
+        if (value.Length == 0)
+        {
+            return "it is empty";
+        }
+
+        set(value);
+        return null;
+    }
+
+    /// <summary>A path: not empty, no NUL character, resolvable to a full path.</summary>
+    private static string? Path(string value, Action<string> set)
+    {
+        if (value.Trim().Length == 0)
+        {
+            return "it is empty";
+        }
+
+        if (value.Contains('\0', StringComparison.Ordinal))
+        {
+            return "a path holds no NUL character";
+        }
+
+        set(value);
+        return null;
+    }
+
+    private static string? Count(string value, Action<int> set)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
+        {
+            return "it takes a whole number from 0 up";
+        }
+
+        set(n);
+        return null;
+    }
+
+    private string? SetSize(string value)
+    {
+        string[] wh = value.Split('x', 'X');
+        if (wh.Length != 2 || !int.TryParse(wh[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(wh[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h))
+        {
+            return "it takes WIDTHxHEIGHT, e.g. 540x960";
+        }
+
+        if (w is < 100 or > MaxSide || h is < 100 or > MaxSide)
+        {
+            return $"each side is from 100 to {MaxSide.ToString(CultureInfo.InvariantCulture)}";
+        }
+
+        (Width, Height) = (w, h);
+        return null;
+    }
+
+    private string? SetScreenshot(string value)
+    {
+        if (Path(value, _ => { }) is { } refused)
+        {
+            return refused;
+        }
+
+        string full;
+        try
+        {
+            full = System.IO.Path.GetFullPath(value);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return "it is no usable path";
+        }
+
+        if (Directory.Exists(full) || full.EndsWith('/'))
+        {
+            return "it names a folder, not a file";
+        }
+
+        ScreenshotPath = full;
+        return null;
+    }
 }

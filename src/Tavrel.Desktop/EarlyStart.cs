@@ -31,24 +31,31 @@ public sealed class EarlyStart
     public required Task<IReadOnlyDictionary<string, string>?> Designs { get; init; }
 
     /// <summary>
-    /// Starts the work; the task fails with <see cref="SettingsUnusableException"/> when the
-    /// settings file cannot be used, and with the error itself when the data folder cannot be made.
+    /// Starts the work in the prepared data folder; the task fails with
+    /// <see cref="SettingsUnusableException"/> when the settings file cannot be used or the saved
+    /// store was written with other settings (then nothing in the folder is changed).
     /// </summary>
-    public static Task<EarlyStart> Begin(DesktopOptions options, ILog log) => Task.Run(() =>
+    public static Task<EarlyStart> Begin(DesktopOptions options, string data, ILog log) => Task.Run(() =>
     {
+        string settingsFile = Path.GetFullPath(options.SettingsFile ?? GameSettings.DefaultPath);
         GameSettings settings;
         try
         {
-            settings = GameSettings.Load(options.SettingsFile ?? GameSettings.DefaultPath);
+            settings = GameSettings.Load(settingsFile);
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or System.Text.Json.JsonException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or InvalidDataException or System.Text.Json.JsonException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new SettingsUnusableException(e.Message, e);
+            throw new SettingsUnusableException($"the settings file {settingsFile} cannot be used: {e.Message}", e);
         }
 
-        string data = Desktop.DataFolder.Resolve(options.DataFolder);
-        Directory.CreateDirectory(data);
         var prefs = new FilePrefStore(Path.Combine(data, "prefs.json"), log, FolderSync.Sync);
+        if (StoreFit.IsForeign(prefs, settings))
+        {
+            throw new SettingsUnusableException(
+                $"the saved progress in {prefs.FilePath} was written with other settings than {settingsFile} (another preference password or codec salt); nothing was changed: start with the settings that wrote it, or choose another folder with --data FOLDER",
+                new InvalidDataException("the store does not fit the settings"));
+        }
+
         var assets = new FolderAssets(Path.Combine(AppContext.BaseDirectory, "content"));
         return new EarlyStart(settings, data, prefs, assets) { Designs = Task.Run(() => PosterSource.ReadDesigns(assets, settings, log)) };
     });

@@ -78,6 +78,11 @@ public sealed unsafe class PreparedFont
             return null;
         }
 
+        if (FontFileCheck.Problem(data) is not null)
+        {
+            return null;
+        }
+
         int[] codepoints = DesktopFonts.Codepoints();
         GlyphInfo* glyphs;
         fixed (byte* bytes = data)

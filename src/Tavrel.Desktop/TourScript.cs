@@ -67,7 +67,7 @@ public sealed class TourScript
             return;
         }
 
-        Screenshot.Save(Path.Combine(_folder, _current.Name + ".png"));
+        _ = Screenshot.Save(Path.Combine(_folder, _current.Name + ".png"), engine.Log);
         _current.Hide();
         _current = null;
     }

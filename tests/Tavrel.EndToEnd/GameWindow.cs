@@ -145,6 +145,16 @@ public sealed class GameWindow : IDisposable
 
     public bool WaitForExit(int milliseconds = 15000) => _process.WaitForExit(milliseconds);
 
+    /// <summary>Ends the process at once with SIGKILL, as a crash or a power cut would: nothing more runs in it.</summary>
+    public void KillNow()
+    {
+        _process.Kill();
+        _process.WaitForExit(5000);
+    }
+
+    /// <summary>Sends a signal by name ("TERM", "HUP", "INT") to the game's process.</summary>
+    public void Signal(string name) => Run("kill", "-s", name, _process.Id.ToString(CultureInfo.InvariantCulture));
+
     public void Dispose()
     {
         if (!_process.HasExited)

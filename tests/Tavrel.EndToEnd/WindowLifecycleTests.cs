@@ -20,4 +20,23 @@ public sealed class WindowLifecycleTests
         var store = new FilePrefStore(Path.Combine(game.DataFolder, "prefs.json"));
         Assert.Null(store.SetAsidePath);
     }
+
+    [WindowTheory]
+    [InlineData("2>/dev/full")]
+    [InlineData("2>&-")]
+    public void A_standard_error_that_cannot_be_written_does_not_stop_the_game(string redirect)
+    {
+        using var folder = new TempData();
+        string game = Path.Combine(AppContext.BaseDirectory, "Tavrel.Desktop.dll");
+        var psi = new System.Diagnostics.ProcessStartInfo("/bin/sh") { UseShellExecute = false };
+        psi.ArgumentList.Add("-c");
+        psi.ArgumentList.Add($"exec dotnet \"$0\" --data \"$1\" --frames 30 {redirect}");
+        psi.ArgumentList.Add(game);
+        psi.ArgumentList.Add(folder.Path);
+        using var run = System.Diagnostics.Process.Start(psi)!;
+        Assert.True(run.WaitForExit(30000), "the game did not end");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.NotEqual("", new FilePrefStore(Path.Combine(folder.Path, "prefs.json")).GetString("HintBalance"));
+    }
 }

@@ -44,6 +44,32 @@ public static unsafe partial class X11
         }
     }
 
+    /// <summary>Marks a window iconic (minimised) the way a window manager does, through its WM_STATE property.</summary>
+    public static void SetIconic(ulong window)
+    {
+        IntPtr display = XOpenDisplay(null);
+        if (display == IntPtr.Zero)
+        {
+            throw new InvalidOperationException("cannot open the X display");
+        }
+
+        try
+        {
+            const int IconicState = 3;
+            const int PropModeReplace = 0;
+            ulong state = XInternAtom(display, "WM_STATE", 0);
+            long* data = stackalloc long[2];
+            data[0] = IconicState;
+            data[1] = 0;
+            _ = XChangeProperty(display, window, state, state, 32, PropModeReplace, (byte*)data, 2);
+            _ = XFlush(display);
+        }
+        finally
+        {
+            _ = XCloseDisplay(display);
+        }
+    }
+
     static X11()
     {
         // Xlib's own error handler ends the process; a picture of a window not yet shown is only missing.
@@ -163,6 +189,9 @@ public static unsafe partial class X11
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XChangeProperty(IntPtr display, ulong window, ulong property, ulong type, int format, int mode, byte* data, int elements);
 
     [LibraryImport("libX11.so.6")]
     private static partial XImage* XGetImage(IntPtr display, ulong drawable, int x, int y, uint width, uint height, ulong planeMask, int format);

@@ -43,13 +43,104 @@ public sealed class GameSettings
             ? e.EnumerateArray().Select(x => x.GetString() ?? "").ToArray()
             : [];
 
+    /// <summary>The kind of value each known key holds; a key outside the table may hold anything.</summary>
+    private static readonly Dictionary<string, SettingKind> Kinds = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["preferencePassword"] = SettingKind.Text,
+        ["dataFileKey"] = SettingKind.Text,
+        ["codecSalt"] = SettingKind.Text,
+        ["likePage"] = SettingKind.Text,
+        ["followPage"] = SettingKind.Text,
+        ["googleBundleId"] = SettingKind.Text,
+        ["googleStorePrefix"] = SettingKind.Text,
+        ["googleDeveloperPage"] = SettingKind.Text,
+        ["amazonBundleId"] = SettingKind.Text,
+        ["amazonStorePrefix"] = SettingKind.Text,
+        ["iosStorePage"] = SettingKind.Text,
+        ["iosDeveloperPage"] = SettingKind.Text,
+        ["interstitialAndroidUnit"] = SettingKind.Text,
+        ["interstitialIosUnit"] = SettingKind.Text,
+        ["eventAnalyticsKey"] = SettingKind.Text,
+        ["testerDevices"] = SettingKind.Texts,
+        ["achievementIds"] = SettingKind.Texts,
+        ["siblingGames"] = SettingKind.Rows,
+    };
+
+    /// <summary>
+    /// The settings of a JSON text. A key given twice (names compared without regard to case, as
+    /// they are read) or a known key holding the wrong kind of value is refused naming the key:
+    /// left to the reader, the last of two passwords would win without a word.
+    /// </summary>
     public static GameSettings Parse(string json)
     {
+        using (JsonDocument doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }))
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                throw new InvalidDataException("settings: the file holds no object of settings");
+            }
+
+            CheckKeys(doc.RootElement, "");
+            foreach (JsonProperty p in doc.RootElement.EnumerateObject())
+            {
+                if (Kinds.TryGetValue(p.Name, out SettingKind kind) && !Fits(p.Value, kind))
+                {
+                    throw new InvalidDataException($"settings: the key \"{p.Name}\" must hold {Describe(kind)}");
+                }
+            }
+        }
+
         GameSettings s = JsonSerializer.Deserialize<GameSettings>(json, Options)
             ?? throw new InvalidDataException("settings file is empty");
         s.Validate();
         return s;
     }
+
+    private static void CheckKeys(JsonElement e, string path)
+    {
+        if (e.ValueKind == JsonValueKind.Array)
+        {
+            foreach (JsonElement item in e.EnumerateArray())
+            {
+                CheckKeys(item, path);
+            }
+
+            return;
+        }
+
+        if (e.ValueKind != JsonValueKind.Object)
+        {
+            return;
+        }
+
+        var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        foreach (JsonProperty p in e.EnumerateObject())
+        {
+            string name = path + p.Name;
+            if (!seen.Add(p.Name))
+            {
+                throw new InvalidDataException($"settings: the key \"{name}\" is given more than once (names are compared without regard to case)");
+            }
+
+            CheckKeys(p.Value, name + ".");
+        }
+    }
+
+    private static bool Fits(JsonElement v, SettingKind kind) => kind switch
+    {
+        SettingKind.Text => v.ValueKind == JsonValueKind.String,
+        SettingKind.Texts => v.ValueKind == JsonValueKind.Array && v.EnumerateArray().All(x => x.ValueKind == JsonValueKind.String),
+        _ => v.ValueKind == JsonValueKind.Array && v.EnumerateArray().All(row =>
+            (row.ValueKind == JsonValueKind.Object && row.EnumerateObject().All(f => f.Value.ValueKind == JsonValueKind.String))
+            || (row.ValueKind == JsonValueKind.Array && row.EnumerateArray().All(f => f.ValueKind == JsonValueKind.String))),
+    };
+
+    private static string Describe(SettingKind kind) => kind switch
+    {
+        SettingKind.Text => "a text",
+        SettingKind.Texts => "a list of texts",
+        _ => "a list of rows, each of texts",
+    };
 
     public static GameSettings Load(string path) => Parse(File.ReadAllText(path));
 

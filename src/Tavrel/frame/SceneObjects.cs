@@ -92,6 +92,9 @@ public sealed class SceneObjects : Persistent<SceneObjects>
     public UiNode? Canvas;
     public UiNode? FreeHints;
 
+    /// <summary>The layer of the lasting banner that says progress cannot be saved, over every screen; its node "Banner/Text" says why.</summary>
+    public UiNode? SaveBanner;
+
     public UiNode? MainPanel;
     public UiNode? GamePanel;
     public UiNode? SettingPanel;

@@ -156,14 +156,17 @@ public sealed partial class MainGui
     /// <summary>Shows the letters bought with the reveal helper, with normal frames and no check.</summary>
     internal void _RestoreUserProgress()
     {
-        _ContentData.Clear();
-        string stored = Prefs.GetString(GameData.ContentKey(_CurrentLevel, _CurrentQuiz, _LevelMode));
-        if (stored.Length == 0)
+        _ContentData = Data.GetUserProgress(_CurrentLevel, _CurrentQuiz, _LevelMode, _Solution.Count);
+        for (int i = 0; i < _Solution.Count && i < _ContentData.Length; i++)
         {
-            return;
+            // A letter that is not the title's own at its place was never revealed there.
+            if (_ContentData[i] != '#' && _ContentData[i] != _Solution[i][0])
+            {
+                _ContentData = Data.RevealedLettersDamaged(GameData.ContentKey(_CurrentLevel, _CurrentQuiz, _LevelMode), $"'{_ContentData[i]}' at place {i} of the title", _Solution.Count);
+                break;
+            }
         }
 
-        _ContentData.Append(stored);
         for (int i = 0; i < _Solution.Count && i < _ContentData.Length; i++)
         {
             if (SO.InputBoxMain[i].Active && _ContentData[i] != '#')

@@ -54,6 +54,7 @@ public sealed partial class MainGui
         _HintData = new StringBuilder();
         _ContentData = new StringBuilder();
         _InitializeUserData();
+        StartRoutine(_SaveEveryChange());
     }
 
     /// <summary>Per-frame step: the frame rate, the periodic collection and the back key.</summary>
@@ -180,10 +181,7 @@ public sealed partial class MainGui
     private void _SaveAll()
     {
         _PayPendingSocialCoins();
-        Data.SetScore(_HintBalance, _Salt);
-        Data.SetQuizState(_CurrentLevel, _QuizData, _LevelMode, _Salt);
-        Data.SetHintState(_CurrentLevel, _HintData, _LevelMode, _Salt);
-        Data.SetLevelState(_LevelData, _Salt);
+        _WriteSaveSet();
     }
 
     public void BackButtonListener()
@@ -316,6 +314,9 @@ public sealed partial class MainGui
         Data.SetQuizState(level, quiz, mode, _Salt);
         Data.SetHintState(level, hint, mode, _Salt);
         Data.SetLevelState(lockState, _Salt);
+
+        // What it took half a second ago may be older than what the game holds now.
+        _ForgetSavedSet();
         yield return new WaitForSeconds(0.5f);
     }
 

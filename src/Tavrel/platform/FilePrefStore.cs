@@ -7,11 +7,21 @@ namespace Tavrel.Platform;
 /// <see cref="Flush"/>: a temporary file is written and flushed to disk, renamed over the old file,
 /// and the folder is flushed, so a crash at any moment leaves either the old or the new file.
 /// A file that cannot be read is moved aside with a timestamp and logged, never overwritten.
+/// A write that fails (a read-only folder, a full disk) leaves no temporary file behind, is logged
+/// once for each distinct error, shows in <see cref="SaveProblem"/> and is tried again at the next flush.
+/// The file is only for its owner to read.
 /// </summary>
 public sealed class FilePrefStore : MemoryPrefStore
 {
     private readonly Action<string>? _syncFolder;
     private readonly ILog? _log;
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private string? _copyAside;
+    private string? _saveProblem;
+    private string? _unreadableInPlace;
+
+    /// <summary>The file as it was read at start: what a copy kept aside holds, whatever was saved since.</summary>
+    private byte[]? _asRead;
 
     public FilePrefStore(string path, ILog? log = null, Action<string>? syncFolder = null)
     {
@@ -27,6 +37,8 @@ public sealed class FilePrefStore : MemoryPrefStore
     /// <summary>Where an unreadable file was moved at start, or null.</summary>
     public string? SetAsidePath { get; private set; }
 
+    public override string? SaveProblem => _saveProblem;
+
     public override void Flush()
     {
         if (!Dirty)
@@ -34,17 +46,98 @@ public sealed class FilePrefStore : MemoryPrefStore
             return;
         }
 
-        string temp = FilePath + ".tmp";
-        var doc = new StoreFile { Strings = new(Strings), Ints = new(Ints) };
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+        if (_unreadableInPlace is not null)
         {
-            JsonSerializer.Serialize(stream, doc, StoreFileContext.Default.StoreFile);
-            stream.Flush(flushToDisk: true);
+            _saveProblem = _unreadableInPlace;
+            return;
         }
 
-        File.Move(temp, FilePath, overwrite: true);
+        string temp = FilePath + ".tmp";
+        try
+        {
+            Write(temp);
+            File.Move(temp, FilePath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Failed(temp, e);
+            return;
+        }
+
         _syncFolder?.Invoke(Path.GetDirectoryName(FilePath)!);
         MarkClean();
+        if (_saveProblem is not null)
+        {
+            _saveProblem = null;
+            _log?.Info("progress is saved again");
+        }
+    }
+
+    /// <summary>Keeps the file as it was read at start beside the save, once, stamped as damaged.</summary>
+    public override string? KeepCopyAside()
+    {
+        if (_copyAside is not null || _asRead is null)
+        {
+            return _copyAside;
+        }
+
+        string aside = AsidePath("damaged");
+        try
+        {
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+            if (!OperatingSystem.IsWindows())
+            {
+                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            }
+
+            using var stream = new FileStream(aside, options);
+            stream.Write(_asRead);
+            stream.Flush(flushToDisk: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log?.Error($"the saved preferences could not be copied aside ({StoreErrors.Reason(e)})");
+            return null;
+        }
+
+        _copyAside = aside;
+        return aside;
+    }
+
+    private void Write(string temp)
+    {
+        var doc = new StoreFile { Strings = new(Strings), Ints = new(Ints) };
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        }
+
+        using var stream = new FileStream(temp, options);
+        JsonSerializer.Serialize(stream, doc, StoreFileContext.Default.StoreFile);
+        stream.Flush(flushToDisk: true);
+    }
+
+    /// <summary>A write that failed: its temporary file removed (a full disk would keep it empty), the reason kept and logged once.</summary>
+    private void Failed(string temp, Exception e)
+    {
+        try
+        {
+            if (File.Exists(temp))
+            {
+                File.Delete(temp);
+            }
+        }
+        catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next write, which replaces it.
+        }
+
+        _saveProblem = StoreErrors.Reason(e);
+        if (_reported.Add(e.GetType().Name + ": " + e.Message))
+        {
+            _log?.Error($"progress could not be saved: {SaveProblem} ({e.GetType().Name}: {e.Message}); trying again at every frame");
+        }
     }
 
     private void LoadFile()
@@ -73,21 +166,32 @@ public sealed class FilePrefStore : MemoryPrefStore
             }
 
             Load(doc.Strings, doc.Ints);
+            _asRead = bytes;
         }
-        catch (Exception e) when (e is JsonException or IOException or NotSupportedException or ArgumentException)
+        catch (Exception e) when (e is JsonException or IOException or NotSupportedException or ArgumentException or UnauthorizedAccessException)
         {
-            string aside = AsidePath();
-            File.Move(FilePath, aside);
-            SetAsidePath = aside;
-            _log?.Error($"saved preferences could not be read ({e.GetType().Name}: {e.Message}); kept aside as {Path.GetFileName(aside)}");
+            string aside = AsidePath("unreadable");
+            try
+            {
+                File.Move(FilePath, aside);
+                SetAsidePath = aside;
+                _log?.Error($"saved preferences could not be read ({e.GetType().Name}: {e.Message}); kept aside as {Path.GetFileName(aside)}");
+            }
+            catch (Exception move) when (move is IOException or UnauthorizedAccessException)
+            {
+                // Left where it is, it must never be written over: this run saves nothing.
+                _unreadableInPlace = "the old save cannot be read nor kept aside";
+                _log?.Error($"saved preferences could not be read ({e.GetType().Name}: {e.Message}) nor kept aside ({StoreErrors.Reason(move)}); nothing is saved in this run");
+            }
+
             Load([], []);
         }
     }
 
     /// <summary>A name beside the file for keeping it aside, stamped with the time and never one already taken.</summary>
-    private string AsidePath()
+    private string AsidePath(string why)
     {
-        string stamped = FilePath + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        string stamped = FilePath + "." + why + "-" + DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture);
         string aside = stamped;
         for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
         {

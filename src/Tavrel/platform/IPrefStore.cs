@@ -20,4 +20,13 @@ public interface IPrefStore
 
     /// <summary>Every key held now, for diagnostics and tests.</summary>
     IReadOnlyCollection<string> Keys { get; }
+
+    /// <summary>Why the last write to lasting storage failed, in a few words; null while saves succeed.</summary>
+    string? SaveProblem => null;
+
+    /// <summary>
+    /// Keeps a copy of the stored file as it lies now beside it, once per run, before a damaged
+    /// value in it is written over; the copy's path, or null when there is nothing to copy.
+    /// </summary>
+    string? KeepCopyAside() => null;
 }

@@ -49,6 +49,12 @@ public class MemoryPrefStore : IPrefStore
 
     public virtual void Flush() => MarkClean();
 
+    /// <summary>A store in memory never fails to save.</summary>
+    public virtual string? SaveProblem => null;
+
+    /// <summary>A store in memory has no file to keep aside.</summary>
+    public virtual string? KeepCopyAside() => null;
+
     protected void MarkClean() => Dirty = false;
 
     protected void Load(IEnumerable<KeyValuePair<string, string>> strings, IEnumerable<KeyValuePair<string, int>> ints)

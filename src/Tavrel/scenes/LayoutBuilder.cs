@@ -52,6 +52,7 @@ public sealed class LayoutBuilder
         TutorialScreen.Build(this);
         DialogScreens.Build(this);
         FeatureScreen.Build(this);
+        SaveProblemBanner.Build(this);
         SO.levelSprites = LevelLooks.Sprites();
         SO.freehintsSprites = [Sprite.Icon("coin", Palette.Gold), Sprite.Icon("check", Palette.Mint)];
 

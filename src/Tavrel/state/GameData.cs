@@ -8,11 +8,16 @@ namespace Tavrel.State;
 /// <summary>
 /// Reads and writes the player's progress in the preference store, passing the protected values
 /// through the codec. It keeps nothing itself: every call goes to the store.
+/// A stored value that does not decode, or decodes to something the game never writes (a negative
+/// balance, a string of the wrong length or alphabet, a progress above the level's size), is played
+/// as its first-start value: it is logged once, and the store file as it lies is copied aside
+/// before any save can write over it.
 /// </summary>
 public sealed class GameData : Persistent<GameData>
 {
     public const string DefaultLevelState = "111100000000000000";
 
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private EnDec? _codec;
 
     public EnDec codec => _codec ??= new EnDec(Services.Settings.SaltBytes);
@@ -33,13 +38,40 @@ public sealed class GameData : Persistent<GameData>
             return 0;
         }
 
-        return int.Parse(codec.Decrypt(stored, Salt), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+        string? text = Decode("HintBalance", stored, Salt, "balance");
+        if (text is null)
+        {
+            return 0;
+        }
+
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int coins) || coins < 0)
+        {
+            return Damaged("HintBalance", "balance", "not a balance of 0 or more", 0);
+        }
+
+        return coins;
     }
 
     public StringBuilder GetLevelState(string Salt)
     {
         string stored = Prefs.GetString("LevelLockState");
-        return new StringBuilder(stored.Length == 0 ? DefaultLevelState : codec.Decrypt(stored, Salt));
+        if (stored.Length == 0)
+        {
+            return new StringBuilder(DefaultLevelState);
+        }
+
+        string? text = Decode("LevelLockState", stored, Salt, "level locks");
+        if (text is null)
+        {
+            return new StringBuilder(DefaultLevelState);
+        }
+
+        if (text.Length != DefaultLevelState.Length || text.Any(c => c is not ('0' or '1' or '2')))
+        {
+            return Damaged("LevelLockState", "level locks", "the lock string is not 18 characters of 0, 1 and 2", new StringBuilder(DefaultLevelState));
+        }
+
+        return new StringBuilder(text);
     }
 
     public void SetLevelState(StringBuilder? LevelData, string Salt)
@@ -66,9 +98,19 @@ public sealed class GameData : Persistent<GameData>
 
     public StringBuilder GetUserProgress(int CurrentLevel, int CurrentQuiz, string LevelMode, int size)
     {
-        string stored = Prefs.GetString(ContentKey(CurrentLevel, CurrentQuiz, LevelMode));
+        string key = ContentKey(CurrentLevel, CurrentQuiz, LevelMode);
+        string stored = Prefs.GetString(key);
+        if (stored.Length != 0 && stored.Length != size)
+        {
+            return RevealedLettersDamaged(key, $"{stored.Length.ToString(CultureInfo.InvariantCulture)} letters for a title of {size.ToString(CultureInfo.InvariantCulture)}", size);
+        }
+
         return new StringBuilder(stored.Length == 0 ? new string('#', size) : stored);
     }
+
+    /// <summary>A revealed-letter string that does not fit its title: played as no letter revealed.</summary>
+    public StringBuilder RevealedLettersDamaged(string key, string why, int size) =>
+        Damaged(key, "revealed letters " + key, why, new StringBuilder(new string('#', size)));
 
     public void SetUserProgress(int CurrentLevel, int CurrentQuiz, string LevelMode, StringBuilder? ContentData)
     {
@@ -80,7 +122,20 @@ public sealed class GameData : Persistent<GameData>
         Prefs.SetString(ContentKey(CurrentLevel, CurrentQuiz, LevelMode), ContentData.ToString());
     }
 
-    public int GetLevelProgress(string LevelMode, int CurrentLevel) => Prefs.GetInt(ProgressKey(LevelMode, CurrentLevel));
+    public int GetLevelProgress(string LevelMode, int CurrentLevel)
+    {
+        string key = ProgressKey(LevelMode, CurrentLevel);
+        int progress = Prefs.GetInt(key);
+        int size = LevelMode switch
+        {
+            "World" => 9,
+            "Bonus" => 16,
+            _ => IsMultiGridNumber(CurrentLevel) ? 32 : 16,
+        };
+        return progress >= 0 && progress <= size
+            ? progress
+            : Damaged(key, "progress " + key, $"{progress.ToString(CultureInfo.InvariantCulture)} solved of {size.ToString(CultureInfo.InvariantCulture)}", 0);
+    }
 
     public void SetLevelProgress(string LevelMode, int CurrentLevel, int progress)
     {
@@ -148,16 +203,45 @@ public sealed class GameData : Persistent<GameData>
         string key = (solve ? SolveStem(mode) : HintStem(mode)) + level.ToString(CultureInfo.InvariantCulture);
         string stored = Prefs.GetString(key);
         string familyDefault = new('0', length);
-        string text = stored.Length == 0 ? familyDefault : codec.Decrypt(stored, salt);
-        var buffer = new StringBuilder();
-        buffer.Append(text);
-        if (buffer.Length != 0 && buffer.Length >= shortest)
+        string what = (solve ? "solve string " : "hint string ") + key;
+        string text = stored.Length == 0 ? familyDefault : Decode(key, stored, salt, what) ?? familyDefault;
+
+        // The main map's families share the keys of a level number, so a 32-poster level's string may be read as a 16-poster one's.
+        int longest = mode is "Normal" or "MultiGrid" && IsMultiGridNumber(level) ? 33 : length;
+        if (text.Length < shortest || text.Length > longest || text.Any(c => c is not ('0' or '1')))
         {
-            return buffer;
+            // Played as it was, such a string would leave posters without a state, or could never be saved again.
+            return Damaged(key, what, $"{text.Length.ToString(CultureInfo.InvariantCulture)} characters where {length.ToString(CultureInfo.InvariantCulture)} of 0 and 1 belong", new StringBuilder(familyDefault));
         }
 
-        buffer.Append(familyDefault);
-        return buffer;
+        // The shortest accepted string lacks the last poster's place; it is held as unsolved.
+        return new StringBuilder(text, Math.Max(length, text.Length)).Append('0', Math.Max(0, length - text.Length));
+    }
+
+    /// <summary>A protected value decoded, or null (logged once, the store kept aside) when it does not decode.</summary>
+    private string? Decode(string key, string stored, string salt, string what)
+    {
+        try
+        {
+            return codec.Decrypt(stored, salt);
+        }
+        catch (Exception e) when (e is FormatException or System.Security.Cryptography.CryptographicException)
+        {
+            return Damaged<string?>(key, what, $"{e.GetType().Name}: {e.Message}", null);
+        }
+    }
+
+    /// <summary>A damaged value met: logged the first time, with the store as it lies copied aside; the value to play with.</summary>
+    private T Damaged<T>(string key, string what, string why, T firstStart)
+    {
+        if (_reported.Add(key))
+        {
+            string? aside = Prefs.KeepCopyAside();
+            string kept = aside is null ? "" : "; the store as it was is kept as " + Path.GetFileName(aside);
+            Services.Log.Error($"the saved {what} cannot be read ({why}); playing on with its first-start value{kept}");
+        }
+
+        return firstStart;
     }
 
     private void SetState(int level, StringBuilder? data, string mode, string salt, string stem)

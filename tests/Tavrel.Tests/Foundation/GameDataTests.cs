@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 using Tavrel.Platform.Headless;
 using Tavrel.State;
@@ -42,7 +41,7 @@ public sealed class GameDataTests : IDisposable
 
     [Theory]
     [InlineData(57)]
-    [InlineData(-3)]
+    [InlineData(1)]
     [InlineData(0)]
     public void The_balance_is_stored_encrypted_and_read_back(int coins)
     {
@@ -65,20 +64,19 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Normal", "1010101010", "1010101010" + "00000000000000000")]
-    [InlineData("Normal", "", "00000000000000000")]
-    [InlineData("Normal", "0110000000000000", "0110000000000000")]            // 16: the shortest accepted
-    [InlineData("World", "010000000", "010000000")]                           // 9
-    [InlineData("World", "01000000", "01000000" + "0000000000")]              // 8
-    [InlineData("MultiGrid", "0100000000000000000000000000000", "0100000000000000000000000000000" + "000000000000000000000000000000000")] // 31
-    public void A_short_decoded_string_keeps_its_characters_and_gains_a_whole_default(string mode, string stored, string expected)
+    [InlineData("Normal", 4, "0110000000000000", "01100000000000000")]          // 16, the shortest accepted: the last place is held unsolved
+    [InlineData("Normal", 4, "01100000000000001", "01100000000000001")]
+    [InlineData("World", 4, "010000000", "0100000000")]
+    [InlineData("MultiGrid", 6, "01000000000000000000000000000001", "010000000000000000000000000000010")]
+    [InlineData("Normal", 6, "010000000000000000000000000000010", "010000000000000000000000000000010")] // the keys of a number are shared
+    public void A_decoded_string_of_an_accepted_length_is_played_at_its_family_length(string mode, int level, string stored, string expected)
     {
-        string key = GameData.SolveStem(mode) + "4";
-        _prefs.SetString(key, _codec.Encrypt(stored, Salt));
-        _prefs.SetString(GameData.HintStem(mode) + "4", _codec.Encrypt(stored, Salt));
+        _prefs.SetString(GameData.SolveStem(mode) + level, _codec.Encrypt(stored, Salt));
+        _prefs.SetString(GameData.HintStem(mode) + level, _codec.Encrypt(stored, Salt));
 
-        Assert.Equal(expected, Data.GetQuizState(4, mode, Salt).ToString());
-        Assert.Equal(expected, Data.GetHintState(4, mode, Salt).ToString());
+        Assert.Equal(expected, Data.GetQuizState(level, mode, Salt).ToString());
+        Assert.Equal(expected, Data.GetHintState(level, mode, Salt).ToString());
+        Assert.Empty(_host.Log.Errors);
     }
 
     [Theory]
@@ -153,7 +151,7 @@ public sealed class GameDataTests : IDisposable
         Data.SetLevelProgress(mode, level, 5);
         Data.SetLevelProgress(mode, level, progress);
 
-        Assert.Equal(stored ? progress : 5, Data.GetLevelProgress(mode, level));
+        Assert.Equal(stored ? progress : 5, _prefs.GetInt(GameData.ProgressKey(mode, level)));
     }
 
     [Fact]
@@ -161,11 +159,11 @@ public sealed class GameDataTests : IDisposable
     {
         var solve = new StringBuilder("0" + new string('1', 32));
         Data.SetQuizState(6, solve, "MultiGrid", Salt);
-        Data.SetHintState(6, new StringBuilder("01"), "MultiGrid", Salt);
+        Data.SetHintState(6, new StringBuilder("01" + new string('0', 31)), "MultiGrid", Salt);
         Data.SetLevelProgress("MultiGrid", 6, 32);
 
         Assert.Equal(solve.ToString(), Data.GetQuizState(6, "Normal", Salt).ToString());
-        Assert.Equal("01" + new string('0', 17), Data.GetHintState(6, "Normal", Salt).ToString());
+        Assert.Equal("01" + new string('0', 31), Data.GetHintState(6, "Normal", Salt).ToString());
         Assert.Equal(32, Data.GetLevelProgress("Normal", 6));
         Assert.Equal(["QuizSolveState_L6", "HintUsedState_L6", "LevelProgress6"], _prefs.Writes);
     }
@@ -180,7 +178,7 @@ public sealed class GameDataTests : IDisposable
         Data.SetUserProgress(12, 1, "MultiGrid", new StringBuilder("T##"));
         Assert.Equal("#A##", _prefs.GetString("QuizContent_WL3_Q15"));
         Assert.Equal("T##", _prefs.GetString("QuizContent_L12_Q1"));
-        Assert.Equal("#A##", Data.GetUserProgress(3, 15, "World", 9).ToString());
+        Assert.Equal("#A##", Data.GetUserProgress(3, 15, "World", 4).ToString());
     }
 
     [Fact]
@@ -204,31 +202,61 @@ public sealed class GameDataTests : IDisposable
         Assert.Contains("info: count: 31", _host.Log.Lines);
     }
 
-    public static TheoryData<string, string, Type> Undecodable() => new()
+    public static TheoryData<string, string, string> Damaged() => new()
     {
-        { "HintBalance", "%%%", typeof(FormatException) },
-        { "HintBalance", Convert.ToBase64String(new byte[15]), typeof(CryptographicException) },
-        { "HintBalance", ReferenceCodec.Encrypt("12a", Salt, TestSettings.Salt, [0, 0, 0, 0]), typeof(FormatException) },
-        { "LevelLockState", ReferenceCodec.Encrypt("111100000000000000", TestSettings.DataFileKey, TestSettings.Salt, [1, 2, 3, 4]), typeof(CryptographicException) },
-        { "QuizSolveState_L3", "AAAA", typeof(CryptographicException) },
-        { "HintUsedState_L3", "AAAAAAAAAAAAAAAAAAAAAA==", typeof(CryptographicException) },
+        { "HintBalance", "%%%", "FormatException" },
+        { "HintBalance", Convert.ToBase64String(new byte[15]), "CryptographicException" },
+        { "HintBalance", ReferenceCodec.Encrypt("12a", Salt, TestSettings.Salt, [0, 0, 0, 0]), "not a balance" },
+        { "HintBalance", ReferenceCodec.Encrypt("-3", Salt, TestSettings.Salt, [0, 0, 0, 0]), "not a balance" },
+        { "LevelLockState", ReferenceCodec.Encrypt("111100000000000000", TestSettings.DataFileKey, TestSettings.Salt, [1, 2, 3, 4]), "CryptographicException" },
+        { "LevelLockState", ReferenceCodec.Encrypt("1111", Salt, TestSettings.Salt, [1, 2, 3, 4]), "18 characters" },
+        { "QuizSolveState_L3", "AAAA", "CryptographicException" },
+        { "QuizSolveState_L3", ReferenceCodec.Encrypt("1010101010", Salt, TestSettings.Salt, [1, 2, 3, 4]), "10 characters" },
+        { "QuizSolveState_L3", ReferenceCodec.Encrypt("0000000000000000x", Salt, TestSettings.Salt, [1, 2, 3, 4]), "of 0 and 1" },
+        { "HintUsedState_L3", "AAAAAAAAAAAAAAAAAAAAAA==", "CryptographicException" },
+        { "HintUsedState_L3", ReferenceCodec.Encrypt(new string('0', 18), Salt, TestSettings.Salt, [1, 2, 3, 4]), "18 characters" },
     };
 
     [Theory]
-    [MemberData(nameof(Undecodable))]
-    public void A_stored_value_that_does_not_decode_raises(string key, string stored, Type error)
+    [MemberData(nameof(Damaged))]
+    public void A_damaged_stored_value_is_played_as_its_first_start_value_and_logged_once(string key, string stored, string why)
     {
         _prefs.SetString(key, stored);
 
-        Exception? e = Record.Exception(() =>
+        for (int read = 0; read < 2; read++)
         {
-            _ = Data.GetScore(Salt);
-            _ = Data.GetLevelState(Salt);
-            _ = Data.GetQuizState(3, "Normal", Salt);
-            _ = Data.GetHintState(3, "Normal", Salt);
-        });
+            Assert.Equal(0, Data.GetScore(Salt));
+            Assert.Equal(GameData.DefaultLevelState, Data.GetLevelState(Salt).ToString());
+            Assert.Equal(new string('0', 17), Data.GetQuizState(3, "Normal", Salt).ToString());
+            Assert.Equal(new string('0', 17), Data.GetHintState(3, "Normal", Salt).ToString());
+        }
 
-        Assert.NotNull(e);
-        Assert.IsAssignableFrom(error, e);
+        string error = Assert.Single(_host.Log.Errors);
+        Assert.StartsWith("error: the saved ", error, StringComparison.Ordinal);
+        Assert.Contains(why, error, StringComparison.Ordinal);
+        Assert.Equal(stored, _prefs.GetString(key));
+    }
+
+    [Theory]
+    [InlineData("Normal", 3, -1)]
+    [InlineData("Normal", 3, 17)]
+    [InlineData("Bonus", 6, 17)]
+    [InlineData("World", 2, 10)]
+    public void Progress_outside_its_level_reads_as_none(string mode, int level, int progress)
+    {
+        string key = GameData.ProgressKey(mode, level);
+        _prefs.SetInt(key, progress);
+
+        Assert.Equal(0, Data.GetLevelProgress(mode, level));
+        Assert.Contains(_host.Log.Errors, e => e.Contains(key, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Revealed_letters_that_do_not_fit_the_title_read_as_none_revealed()
+    {
+        _prefs.SetString("QuizContent_L3_Q1", "#A#");
+
+        Assert.Equal("#####", Data.GetUserProgress(3, 1, "Normal", 5).ToString());
+        Assert.Contains(_host.Log.Errors, e => e.Contains("QuizContent_L3_Q1", StringComparison.Ordinal));
     }
 }

@@ -30,32 +30,33 @@ public sealed class SavePointTests
         using var game = new GameAtHome();
         game.PlaySomeLevel();
         game.Host.Pause(false);
+
+        // Still what the last frame saved: the values the game started with.
         Assert.Equal("0", SavedState.Balance(game.Prefs));
-        Assert.Equal("", SavedState.LockState(game.Prefs));
+        Assert.Equal("111100000000000000", SavedState.LockState(game.Prefs));
     }
 
     [Fact]
-    public void Leaving_a_grid_saves_half_a_second_later_what_the_builders_hold_then()
+    public void Every_change_is_saved_at_the_end_of_its_frame_and_a_late_save_writes_no_older_values()
     {
         using var game = new GameAtHome();
         game.Open(game.So.LevelPanel!, game.So.GridPanel!);
         game.PlaySomeLevel();
-        var lockBefore = game.Gui._LevelData;
+        game.Host.Step();
+        game.AssertLevelSaved();
 
+        // Leaving the grid starts the save that takes the balance then and writes it half a second later.
         game.Gui.BackButtonListener();
-        game.Host.RunFor(0.3);
-        Assert.Equal("0", SavedState.Balance(game.Prefs));
-
-        // The routine keeps the builders themselves: a solve written into the same builder is saved,
-        // while a new balance and a new lock builder are not.
+        game.Host.RunFor(0.2);
         game.Gui._QuizData[5] = '1';
         game.Gui._HintBalance = 99;
         game.Gui._LevelData = new("111111110000000000");
-        game.Host.RunFor(0.3);
+        game.Host.Step();
+        game.AssertLevelSaved(balance: "99", solves: "01010100000000000", lockState: "111111110000000000");
 
-        game.AssertLevelSaved(solves: "01010100000000000", lockState: lockBefore.ToString());
+        game.Host.RunFor(0.5);
+        game.AssertLevelSaved(balance: "99", solves: "01010100000000000", lockState: "111111110000000000");
         Assert.Same(game.So.LevelPanel, game.Top);
-        Assert.True(game.So.LevelPanel!.Active);
     }
 
     [Fact]

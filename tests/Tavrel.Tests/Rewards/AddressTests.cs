@@ -17,8 +17,19 @@ public sealed class AddressTests
     [InlineData("/usr/bin/xterm", false)]
     [InlineData(" https://store.example/", false)]
     [InlineData("https://store.example/\nfile:///etc", false)]
+    [InlineData("https://store.example/a b", false)]
+    [InlineData("https://store.example/a\tb", false)]
+    [InlineData("https://store.example/\u0007", false)]
+    [InlineData("https://store.example/a\u00A0b", false)]
     public void Only_absolute_web_addresses_are_opened(string address, bool allowed) =>
         Assert.Equal(allowed, WebAddress.IsAllowed(address));
+
+    [Theory]
+    [InlineData("HTTPS://Store.Example/a/../b?q=1", "https://store.example/b?q=1")]
+    [InlineData("https://store.example", "https://store.example/")]
+    [InlineData("https://store.example/caf\u00e9", "https://store.example/caf%C3%A9")]
+    public void An_address_is_handed_on_in_its_normalised_absolute_form(string address, string handed) =>
+        Assert.Equal(handed, WebAddress.Normalise(address));
 
     [Fact]
     public void A_helper_program_gets_the_address_as_one_argument_untouched_by_a_shell()

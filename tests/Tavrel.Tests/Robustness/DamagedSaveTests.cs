@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tavrel.Frame;
 using Tavrel.Platform;
 using Tavrel.Platform.Headless;
 using Xunit.Abstractions;
@@ -99,12 +100,13 @@ public sealed class DamagedSaveTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(TamperedCases))]
-    public void A_tampered_value_stops_only_the_handler_that_reads_it(string name)
+    public void A_tampered_value_is_played_as_its_first_start_value_with_the_store_kept_aside(string name)
     {
         TamperedValue tamper = TamperedValue.All[name];
         using var folder = new ScratchFolder();
         string path = folder.File("prefs.json");
-        DamagedStore opened = DamagedStore.Open(path, tamper.Save());
+        byte[] tampered = tamper.Save();
+        DamagedStore opened = DamagedStore.Open(path, tampered);
         Assert.False(opened.KeptAside, "a save of sound JSON was kept aside");
 
         HeadlessHost host = GameLaunch.Start(opened.Store, GameLaunch.Day, dataFolder: folder.Path);
@@ -113,6 +115,17 @@ public sealed class DamagedSaveTests(ITestOutputHelper output)
         int frames = host.Engine.FrameCount;
         host.Steps(60);
         Assert.True(host.Engine.FrameCount == frames + 60, "the game stopped taking frames");
+        if (tamper.Visit is GameVisit.Level3Grid or GameVisit.World1Grid)
+        {
+            UiNode grid = tamper.Visit == GameVisit.Level3Grid ? SceneObjects.Instance.GridPanel! : SceneObjects.Instance.WorldGridPanel!;
+            Assert.Same(grid, Transitions.Instance.PreviousPanelFromList());
+        }
+
+        if (tamper.Visit == GameVisit.Level3Poster1)
+        {
+            Assert.True(SceneObjects.Instance.GamePanel!.Active, "the poster did not open");
+        }
+
         GameLaunch.Close(host);
 
         var log = new TestLog(output);
@@ -121,10 +134,10 @@ public sealed class DamagedSaveTests(ITestOutputHelper output)
             log.Line($"{name}: {e}");
         }
 
-        // The values the whole game stands on are replaced at start; any other stops its handler.
-        string prefix = tamper.Handler.StartsWith("the saved ", StringComparison.Ordinal) ? tamper.Handler : tamper.Handler + " stopped: ";
-        Assert.Contains(errors, e => e.StartsWith("error: " + prefix, StringComparison.Ordinal)
-            && tamper.Errors.Any(x => e.Contains(x + ": ", StringComparison.Ordinal)));
+        // Logged once, where it was met, and the store as it was kept beside the save before any save wrote over it.
+        Assert.Single(errors, e => e.StartsWith("error: " + tamper.Handler, StringComparison.Ordinal) && tamper.Errors.Any(x => e.Contains(x, StringComparison.Ordinal)));
+        string[] aside = Directory.GetFiles(folder.Path, "prefs.json.damaged-*");
+        Assert.Equal(tampered, File.ReadAllBytes(Assert.Single(aside)));
 
         // The game goes on: random play on what it saved, restarts included, lets nothing escape.
         var storm = new InputStorm(name.Length, opened.Store, folder.Path);

@@ -14,4 +14,7 @@ internal enum GameVisit
 
     /// <summary>The level map, the World list, then World level 1's poster grid.</summary>
     World1Grid,
+
+    /// <summary>Main level 3's poster grid, then its first poster.</summary>
+    Level3Poster1,
 }

@@ -21,6 +21,10 @@ internal static class GameVisitor
             case GameVisit.Level3Grid:
                 Press(host, so.Levels[3]);
                 break;
+            case GameVisit.Level3Poster1:
+                Press(host, so.Levels[3]);
+                Press(host, so.Grid_16[0]);
+                break;
             case GameVisit.World1Grid:
                 Press(host, so.Levels[1]);
                 Press(host, so.WLevels[1]);

@@ -1,0 +1,115 @@
+using Tavrel.Frame;
+using Xunit.Abstractions;
+
+namespace Tavrel.EndToEnd;
+
+/// <summary>
+/// Nothing the player saw is lost in a real process: not to a kill the moment a solve shows, not
+/// to a quit signal (minimised or not), not to a second copy of the game on the same folder.
+/// </summary>
+[Collection("window")]
+public sealed class SavingTests(ITestOutputHelper output)
+{
+    [WindowFact]
+    public void A_solve_on_screen_survives_a_kill_at_once()
+    {
+        string title = Catalogue.MainTitles(3)[0];
+        using var twin = new Twin(540, 960);
+        SceneObjects so = twin.So;
+        string data;
+        using (GameWindow game = GameWindow.Start())
+        {
+            data = game.DataFolder;
+            var player = new Player(game, twin, output.WriteLine);
+            player.WaitFor(twin.DialogUp(so.RewardPanel!));
+            player.Press(Looks.Ok(so.RewardPanel), "collect the daily bonus");
+            player.Press(Looks.Node(so.MainPanel, "Play"), "play");
+            player.Press(so.Levels[3], "the first main level");
+            player.Press(so.Grid_16[0], "poster 1");
+            player.WaitFor(twin.DialogUp(so.TutorialPanel!));
+            player.Press(Looks.Node(so.TutorialPanel, "Card/Close"), "close the tutorial");
+            player.Type(title);
+            player.WaitFor(Looks.Solved(twin));
+            game.KillNow();
+        }
+
+        SavedStore kept = SavedStore.Read(data);
+        Assert.Equal('1', kept.Solves(3)[1]);
+        Assert.Equal(3, kept.Balance);
+    }
+
+    [WindowTheory]
+    [InlineData("TERM", false)]
+    [InlineData("HUP", false)]
+    [InlineData("INT", false)]
+    [InlineData("TERM", true)]
+    public void A_quit_signal_saves_and_ends_with_status_0(string signal, bool minimised)
+    {
+        using var twin = new Twin(540, 960);
+        using GameWindow game = GameWindow.Start();
+        var player = new Player(game, twin, output.WriteLine);
+        player.WaitFor(twin.DialogUp(twin.So.RewardPanel!));
+        if (minimised)
+        {
+            // A minimised window's loop must still run: the pause save first, then the signal seen.
+            X11.SetIconic(game.WindowId);
+            Thread.Sleep(1000);
+        }
+
+        game.Signal(signal);
+
+        Assert.True(game.WaitForExit(10000), $"the game did not end on SIG{signal}:\n" + game.Output);
+        Assert.Equal(0, game.ExitCode);
+        Assert.Contains($"SIG{signal} received", game.Output, StringComparison.Ordinal);
+        Assert.Equal(3, SavedStore.Read(game.DataFolder).Balance);
+    }
+
+    [WindowFact]
+    public void Minimising_runs_the_pause_save_before_the_process_may_be_stopped()
+    {
+        using var twin = new Twin(540, 960);
+        SceneObjects so = twin.So;
+        using GameWindow game = GameWindow.Start();
+        var player = new Player(game, twin, output.WriteLine);
+        player.WaitFor(twin.DialogUp(so.RewardPanel!));
+        player.Press(Looks.Ok(so.RewardPanel), "collect the daily bonus");
+        player.Press(so.FreeHints!, "free hints");
+
+        // The rating's coin is paid when the game goes to the background (the store page took the player away).
+        player.Settle();
+        player.Tap(so.FreeHintsRateUs!);
+        Eventually.Holds(() => SavedStore.Read(game.DataFolder).Text("RateUs"), r => r == "true", "the rating row used");
+        Thread.Sleep(300);
+        Assert.Equal(3, SavedStore.Read(game.DataFolder).Balance);
+
+        X11.SetIconic(game.WindowId);
+        Eventually.Holds(() => SavedStore.Read(game.DataFolder).Balance, b => b == 4, "the rating's coin saved on minimising");
+        game.KillNow();
+        Assert.Equal(4, SavedStore.Read(game.DataFolder).Balance);
+    }
+
+    [WindowFact]
+    public void A_second_copy_on_the_same_data_folder_is_refused_until_the_first_ends()
+    {
+        string data;
+        byte[] saved;
+        using (GameWindow first = GameWindow.Start())
+        {
+            data = first.DataFolder;
+            Eventually.Holds(() => SavedStore.Read(data).Balance, b => b == 3, "the first copy's save");
+            saved = File.ReadAllBytes(SavedStore.PathIn(data));
+
+            GameRun second = GameRun.Of("--data", data, "--frames", "30");
+            Assert.Equal(6, second.ExitCode);
+            Assert.Contains("already running", Assert.Single(second.ErrorLines), StringComparison.Ordinal);
+            Assert.Equal(saved, File.ReadAllBytes(SavedStore.PathIn(data)));
+
+            // However the first copy ends, the lock goes with it.
+            first.KillNow();
+        }
+
+        GameRun after = GameRun.Of("--data", data, "--frames", "30");
+        Assert.True(after.ExitCode == 0, string.Join("\n", after.ErrorLines));
+        Assert.Equal(3, SavedStore.Read(data).Balance);
+    }
+}

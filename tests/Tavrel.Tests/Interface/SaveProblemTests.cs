@@ -1,0 +1,35 @@
+using Tavrel.Frame;
+using Tavrel.Platform;
+using Tavrel.Platform.Headless;
+using Tavrel.Tests.Robustness;
+
+namespace Tavrel.Tests.Interface;
+
+/// <summary>A save that cannot be written is told once, shown on a lasting banner, and tried again until it goes through.</summary>
+public sealed class SaveProblemTests
+{
+    [Fact]
+    public void A_folder_in_the_saves_place_shows_the_banner_until_a_save_goes_through()
+    {
+        using var folder = new ScratchFolder();
+        string path = folder.File("prefs.json");
+        Directory.CreateDirectory(path);
+        var log = new ListLog();
+        var store = new FilePrefStore(path, log);
+        HeadlessHost host = GameLaunch.Start(store, GameLaunch.Day, dataFolder: folder.Path);
+        host.Steps(90);
+
+        UiNode banner = SceneObjects.Instance.SaveBanner!;
+        Assert.True(banner.ActiveInHierarchy, "no banner while saves fail");
+        Assert.Equal("Progress can't be saved: a folder stands where the save should be", banner.FindPath("Banner/Text")!.Text!.Text);
+        Assert.Single(log.Errors, e => e.Contains("progress could not be saved", StringComparison.Ordinal));
+        Assert.Equal(["prefs.json"], Directory.GetFileSystemEntries(folder.Path).Select(Path.GetFileName));
+
+        Directory.Delete(path);
+        host.Steps(2);
+        Assert.False(banner.ActiveInHierarchy, "the banner stays after a save went through");
+        Assert.Null(store.SaveProblem);
+        Assert.True(File.Exists(path));
+        GameLaunch.Close(host);
+    }
+}
