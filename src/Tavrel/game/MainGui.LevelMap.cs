@@ -73,7 +73,11 @@ public sealed partial class MainGui
     {
         yield return new WaitForSeconds(0.5f);
         _UIUpdateInProgress = true;
-        for (int i = start; i < start + count; i++)
+
+        // A sub-list has nine rows: a build asked for more (a reset or the play button while a
+        // sub-list's family is current) fills those nine and the total.
+        int end = Math.Min(start + count, bases.Count);
+        for (int i = start; i < end; i++)
         {
             yield return new WaitForSeconds(0.01f);
             int solved = Data.GetLevelProgress(family, i);
