@@ -8,15 +8,16 @@ namespace Tavrel.Desktop;
 /// </summary>
 public sealed class XdgUrlOpener(ILog log, string program = "xdg-open") : IUrlOpener
 {
-    public void Open(string url)
+    /// <summary>False when the address is refused or the opener cannot be started; an opener that fails later is only logged.</summary>
+    public bool Open(string url)
     {
         if (!WebAddress.IsAllowed(url))
         {
             log.Error($"not opening '{url}': only http and https addresses are opened");
-            return;
+            return false;
         }
 
-        ExternalCommand.TryStart(program, [url], log, (code, _) =>
+        return ExternalCommand.TryStart(program, [url], log, (code, _) =>
         {
             if (code != 0)
             {
