@@ -19,7 +19,8 @@ internal static class GameLaunch
     /// <param name="collections">Counts the full collections the game asks for; they are not run, as a frame loop of a test would spend most of its time in them.</param>
     /// <param name="videos">The rewarded-video service; null uses the recording fake.</param>
     /// <param name="ads">The interstitial service; null uses the recording fake.</param>
-    public static HeadlessHost Start(IPrefStore store, DateTime at, int seed = 1, Action? collections = null, string? dataFolder = null, IVideoAds? videos = null, IAdService? ads = null)
+    /// <param name="desktop">Address opening and the other desktop services; null uses a fresh recording fake.</param>
+    public static HeadlessHost Start(IPrefStore store, DateTime at, int seed = 1, Action? collections = null, string? dataFolder = null, IVideoAds? videos = null, IAdService? ads = null, FakeDesktopServices? desktop = null)
     {
         var host = new HeadlessHost(new HeadlessOptions
         {
@@ -30,6 +31,7 @@ internal static class GameLaunch
             DataFolder = dataFolder,
             VideoAds = videos,
             Ads = ads,
+            Desktop = desktop,
         });
         host.Engine.CollectGarbage = collections ?? (() => { });
         host.Step();

@@ -10,8 +10,8 @@ namespace Tavrel.Tests.Robustness;
 /// <summary>
 /// A seeded random player: clicks on shown buttons and anywhere on the canvas, double and triple
 /// clicks 1 to 6 frames apart, typing, back (also while a full-screen card shows), waits, videos
-/// that end late, trips to the background and, now and then, closing the window and starting the
-/// game again on the same store. Each input is judged by <see cref="StormJudge"/>; after every
+/// that end late, trips to the background, links that cannot be opened on some starts and, now and
+/// then, closing the window and starting the game again on the same store. Each input is judged by <see cref="StormJudge"/>; after every
 /// input it checks <see cref="GameInvariants"/> and the saved values (<see cref="StoredState"/>),
 /// and after every restart that the balance and the lock string came back as they were saved.
 /// The same seed
@@ -73,6 +73,9 @@ internal sealed partial class InputStorm(int seed, IPrefStore store, string data
     public int Frames { get; private set; }
 
     public int Launches { get; private set; }
+
+    /// <summary>Starts on which no link could be opened.</summary>
+    public int LaunchesWithoutBrowser { get; private set; }
 
     /// <summary>Full collections the game asked for; counted, not run.</summary>
     public int Collections { get; private set; }
@@ -149,7 +152,11 @@ internal sealed partial class InputStorm(int seed, IPrefStore store, string data
         }
 
         _screens = new StormScreens(_rng, () => _pressing, Tavrel.Services.SiblingGames.Load(GameLaunch.Settings));
-        HeadlessHost host = GameLaunch.Start(store, at, seed, () => Collections++, dataFolder, _screens, _screens);
+
+        // One start in three is on a desktop where no link opens, as without a browser.
+        var desktop = new FakeDesktopServices { FailingOpens = _rng.Next(3) == 0 };
+        LaunchesWithoutBrowser += desktop.FailingOpens ? 1 : 0;
+        HeadlessHost host = GameLaunch.Start(store, at, seed, () => Collections++, dataFolder, _screens, _screens, desktop);
         return host;
     }
 

@@ -48,7 +48,7 @@ public sealed class RandomInputTests(ITestOutputHelper output)
         (int doubles, int triples, int buttons, int seen) = storm.MultiClicks;
         (int started, int fromOffers, int ended) = storm.Videos;
         log.Line($"  covered: {doubles} double and {triples} triple clicks on {buttons} of the {seen} live buttons seen; Back during {judge.OverlaysBacked} of {judge.OverlaysSeen} full-screen cards");
-        log.Line($"  covered: {started} videos ({fromOffers} from an offer, {ended} watched to the end); {judge.ClosingPresses} presses on a panel not on top; {judge.SubListLooks} looks at an idle level map");
+        log.Line($"  covered: {started} videos ({fromOffers} from an offer, {ended} watched to the end); {judge.ClosingPresses} presses on a panel not on top; {judge.SubListLooks} looks at an idle level map; {storm.LaunchesWithoutBrowser} of {storm.Launches} starts without a browser");
         log.Line("  covered: YES presses " + Pairs(judge.YesPresses) + "; judged against their cause " + Pairs(judge.Judged) + $"; {judge.BalanceChanges} balance changes matched to their coin flows");
         log.Line($"  errors caught and logged by the engine: {storm.Errors.Total} ({storm.Errors.Counts.Count} distinct)");
         foreach (string line in storm.Errors.Lines())
