@@ -26,18 +26,7 @@ public sealed class ConfirmationTests(ITestOutputHelper output)
         player.WaitFor(Looks.Home(twin));
 
         // A poster, past the tutorial and its welcome gift (3 + 10).
-        player.Press(Looks.Node(so.MainPanel, "Play"), "play");
-        player.Press(so.Levels[3], "the first main level");
-        player.Press(so.Grid_16[0], "poster 1");
-        player.WaitFor(twin.DialogUp(so.TutorialPanel!));
-        for (int page = 1; page <= 7; page++)
-        {
-            player.Press(Looks.Node(so.TutorialPanel, "Card/Next"), "tutorial page " + page);
-        }
-
-        player.WaitFor(twin.DialogUp(so.RewardPanel!));
-        player.Press(Looks.Ok(so.RewardPanel), "collect the welcome gift");
-        player.WaitFor(Looks.Keyboard(twin));
+        Openings.FirstPosterFromHome(player);
 
         // The free video, watched to its end: one coin and a message, and the game plays on.
         player.Press(Looks.Helper(twin, "Video"), "the free video");
