@@ -9,15 +9,16 @@ namespace Tavrel.Desktop;
 /// </summary>
 public sealed class XdgUrlOpener(ILog log, string program = "xdg-open") : IUrlOpener
 {
-    public void Open(string url)
+    /// <summary>False when the address is refused or the opener cannot be started; an opener that fails later is only logged.</summary>
+    public bool Open(string url)
     {
         if (WebAddress.Normalise(url) is not { } address)
         {
             log.Error($"not opening '{Shown(url)}': only http and https addresses without spaces or control characters are opened");
-            return;
+            return false;
         }
 
-        ExternalCommand.TryStart(program, [address], log, (code, _) =>
+        return ExternalCommand.TryStart(program, [address], log, (code, _) =>
         {
             if (code != 0)
             {

@@ -12,6 +12,14 @@ public static class Openings
         SceneObjects so = twin.So;
         player.WaitFor(twin.DialogUp(so.RewardPanel!));
         player.Press(Looks.Ok(so.RewardPanel), "collect the daily bonus");
+        FirstPosterFromHome(player);
+    }
+
+    /// <summary>From the home screen of a first start to the first poster: the tutorial read to its end and the welcome gift taken.</summary>
+    public static void FirstPosterFromHome(Player player)
+    {
+        Twin twin = player.Twin;
+        SceneObjects so = twin.So;
         player.Press(Looks.Node(so.MainPanel, "Play"), "play");
         player.Press(so.Levels[3], "the first main level");
         player.Press(so.Grid_16[0], "poster 1");

@@ -57,22 +57,26 @@ public sealed class ScrollSnap : Component
         {
             float t = Math.Clamp(snapSpeed * scroll.Elasticity * dt, 0f, 1f);
             float x = Lerp(scroll.HorizontalNormalizedPosition, targetH, t);
-            scroll.HorizontalNormalizedPosition = x;
-            if (Approximately(x, targetH))
+            if (Arrived(x, targetH))
             {
+                x = targetH;
                 LerpH = false;
             }
+
+            scroll.HorizontalNormalizedPosition = x;
         }
 
         if (LerpV)
         {
             float t = Math.Clamp(snapSpeed * scroll.Elasticity * dt, 0f, 1f);
             float y = Lerp(scroll.VerticalNormalizedPosition, targetV, t);
-            scroll.VerticalNormalizedPosition = y;
-            if (Approximately(y, targetV))
+            if (Arrived(y, targetV))
             {
+                y = targetV;
                 LerpV = false;
             }
+
+            scroll.VerticalNormalizedPosition = y;
         }
     }
 
@@ -123,6 +127,13 @@ public sealed class ScrollSnap : Component
 
     private static float Lerp(float a, float b, float t) => a + ((b - a) * t);
 
-    private static bool Approximately(float a, float b) =>
-        Math.Abs(b - a) < Math.Max(1e-6f * Math.Max(Math.Abs(a), Math.Abs(b)), float.Epsilon * 8f);
+    /// <summary>
+    /// The glide is over within <see cref="SnapEpsilon"/> of its page, and then ends exactly on it: an
+    /// exponential approach in single precision stalls just short of its target (at the default
+    /// elasticity it sits at 0.9999982 of a page at 1 for good) and would never stop by itself.
+    /// </summary>
+    private static bool Arrived(float position, float target) => Math.Abs(target - position) <= SnapEpsilon;
+
+    /// <summary>How near its page, on the normalized range, a glide ends: far below a pixel of any list.</summary>
+    internal const float SnapEpsilon = 1e-4f;
 }

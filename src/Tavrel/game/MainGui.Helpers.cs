@@ -8,38 +8,94 @@ public sealed partial class MainGui
 {
     private bool _OnTop(UiNode? panel) => ReferenceEquals(Nav.PreviousPanelFromList(), panel);
 
+    /// <summary>Set while the confirm button runs the pending action: only then does an action charge, reset or quit.</summary>
+    private bool _confirming;
+
+    /// <summary>Counts the offers opened and dropped, so that a video started from one offer never stands in for the YES of another.</summary>
+    private int _OfferSerial;
+
     private void _Offer(UiNode panel, UiNode? header, UiNode? body, string title, string text, string called, string confirm)
     {
         Nav.VerticalTransitionForward(panel);
         header!.Text!.Text = title;
         body!.Text!.Text = text;
         LogEvent("Level", LevelLabelText(), called, 1);
-        _ValidateConfirm = confirm;
+        _Ask(confirm);
     }
+
+    /// <summary>Records the action that the confirm button of the panel just opened will run.</summary>
+    private void _Ask(string confirm)
+    {
+        _ValidateConfirm = confirm;
+        _OfferSerial++;
+    }
+
+    /// <summary>An offer or confirm panel closed: its action is no longer pending, and no video stands in for its YES.</summary>
+    internal void _DropPending()
+    {
+        _ValidateConfirm = "";
+        HelperForFree = false;
+        _OfferSerial++;
+    }
+
+    /// <summary>Closes an offer or confirm panel after its action ran.</summary>
+    private void _CloseOffer(UiNode panel)
+    {
+        Nav.VerticalTransitionReverse(panel);
+        _DropPending();
+    }
+
+    /// <summary>The panel whose confirm button runs a pending action: the small offer for a hint or a letter, the confirm panel otherwise.</summary>
+    private static UiNode? _PanelOf(string action) => action switch
+    {
+        "ShowHint" or "RevealOneInput" => SO.FreeOfferPanel,
+        "reset" or "SolveQuiz" or "LevelUnlock" or "exit" => SO.ConfirmPanel,
+        _ => null,
+    };
+
+    /// <summary>The pending action's own panel is the top panel and is not closing.</summary>
+    private bool _PendingOnTop() =>
+        _PanelOf(_ValidateConfirm) is { } panel && _OnTop(panel) && !Engine.IsLeaving(panel);
+
+    /// <summary>The pending action is a paid helper, which a rewarded video may confirm; a reset or an exit never is.</summary>
+    private bool _HelperPending() => _ValidateConfirm is "ShowHint" or "RevealOneInput" or "SolveQuiz" or "LevelUnlock";
 
     private static string Price(int price) => price.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The film's hint text: offered, then paid once; a hint bought before shows again while the balance covers the price.</summary>
+    /// <summary>
+    /// The film's hint text: the first press offers it, the YES pays for it once; a hint bought before
+    /// is shown again free of charge, whatever the balance, since the player has paid for it.
+    /// </summary>
     public void ShowHint()
     {
+        if (!_confirming && !_OnTop(SO.GamePanel))
+        {
+            // A press that did not come from the open poster screen (nor from the YES) does nothing.
+            return;
+        }
+
         Sound(0);
-        if (_OnTop(SO.GamePanel) && _HintData[_CurrentQuiz] == '0')
+        if (!_confirming && _HintData[_CurrentQuiz] == '0')
         {
             _Offer(SO.FreeOfferPanel!, SO.FreeOfferHeaderText, SO.FreeOfferText, "HINT", "Show a brief movie info for " + Price(_HintCharge) + " hint", "Hint called", "ShowHint");
             return;
         }
 
-        int rest = _HintBalance - _HintCharge;
-        if (rest < 0)
-        {
-            return;
-        }
-
         if (_HintData[_CurrentQuiz] == '0')
         {
+            int rest = _HintBalance - _HintCharge;
+            if (rest < 0)
+            {
+                return;
+            }
+
             _HintData[_CurrentQuiz] = '1';
             _UpdateCoins(rest);
-            Nav.VerticalTransitionReverse(SO.FreeOfferPanel!);
+        }
+
+        if (_confirming)
+        {
+            _CloseOffer(SO.FreeOfferPanel!);
         }
 
         Nav.VerticalTransitionForward(SO.MessagePanel!);
@@ -51,8 +107,13 @@ public sealed partial class MainGui
     /// <summary>One right letter in a box that is empty or wrong, chosen at random; kept for the next visit.</summary>
     public void RevealOneInput()
     {
+        if (!_confirming && !_OnTop(SO.GamePanel))
+        {
+            return;
+        }
+
         Sound(0);
-        if (_OnTop(SO.GamePanel))
+        if (!_confirming)
         {
             _Offer(SO.FreeOfferPanel!, SO.FreeOfferHeaderText, SO.FreeOfferText, "REVEAL", "Reveal a letter for " + Price(_RevealKeysCharge) + " hint", "Reveal called", "RevealOneInput");
             return;
@@ -64,7 +125,7 @@ public sealed partial class MainGui
             return;
         }
 
-        Nav.VerticalTransitionReverse(SO.FreeOfferPanel!);
+        _CloseOffer(SO.FreeOfferPanel!);
         int n = _Solution.Count;
         _ContentData = Data.GetUserProgress(_CurrentLevel, _CurrentQuiz, _LevelMode, n);
         while (_ContentData.Length < n)
@@ -99,8 +160,13 @@ public sealed partial class MainGui
     /// <summary>The whole title, for the solve price; it counts as a solve.</summary>
     public void SolveQuiz()
     {
+        if (!_confirming && !_OnTop(SO.GamePanel))
+        {
+            return;
+        }
+
         Sound(0);
-        if (_OnTop(SO.GamePanel))
+        if (!_confirming)
         {
             _Offer(SO.ConfirmPanel!, SO.ConfirmHeaderText, SO.ConfirmText, "SOLVE", "Solve the movie puzzle for " + Price(_SolveCharge) + " hints", "Solve called", "SolveQuiz");
             return;
@@ -113,7 +179,7 @@ public sealed partial class MainGui
         }
 
         _DeactivateHelper();
-        Nav.VerticalTransitionReverse(SO.ConfirmPanel!);
+        _CloseOffer(SO.ConfirmPanel!);
         _UpdateCoins(rest);
         for (int i = 0; i < _Solution.Count; i++)
         {
@@ -130,8 +196,13 @@ public sealed partial class MainGui
     /// <summary>Opens a locked level of the map for the unlock price and shows its grid.</summary>
     internal void UnlockLevelWithHints()
     {
+        if (!_confirming && !_OnTop(SO.LevelPanel))
+        {
+            return;
+        }
+
         Sound(0);
-        if (_OnTop(SO.LevelPanel))
+        if (!_confirming)
         {
             _Offer(
                 SO.ConfirmPanel!,
@@ -154,7 +225,7 @@ public sealed partial class MainGui
         _UpdateCoins(rest);
         _LevelData[_CurrentLevel] = '1';
         Data.SetLevelState(_LevelData, _Salt);
-        Nav.VerticalTransitionReverse(SO.ConfirmPanel!);
+        _CloseOffer(SO.ConfirmPanel!);
         _BuildLevelScreen(_CurrentLevel - 1, 2);
         _BuildGridScreen(_CurrentLevel);
         LogEvent("Level", LevelLabelText(), "Unlock Level used", 1);
@@ -162,8 +233,30 @@ public sealed partial class MainGui
 
     public void UseHelperForFree() => HelperForFree = true;
 
-    /// <summary>The confirm button of the offer panels: runs the pending action again.</summary>
+    /// <summary>
+    /// The confirm button of the offer panels: runs the pending action again as confirmed, but only
+    /// while that action's own panel is the top panel and is not closing, so a late video, a second
+    /// press or a press on a panel on its way out never runs a stale action.
+    /// </summary>
     public void ConfirmListener()
+    {
+        if (!_PendingOnTop())
+        {
+            return;
+        }
+
+        _confirming = true;
+        try
+        {
+            _RunPending();
+        }
+        finally
+        {
+            _confirming = false;
+        }
+    }
+
+    private void _RunPending()
     {
         switch (_ValidateConfirm)
         {

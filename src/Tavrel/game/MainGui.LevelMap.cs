@@ -59,20 +59,28 @@ public sealed partial class MainGui
     }
 
     internal IEnumerator _BuildWorldLevel(int StartIndex, int NoIteration) =>
-        _BuildSubList(StartIndex, NoIteration, 1, 9, SO.WLevelBase, SO.WLevelInfo, SO.WLevelProgressTopText, SO.WLevelProgressMiddleText, SO.WLevelProgressBottomText);
+        _BuildSubList("World", StartIndex, NoIteration, 1, 9, SO.WLevelBase, SO.WLevelInfo, SO.WLevelProgressTopText, SO.WLevelProgressMiddleText, SO.WLevelProgressBottomText);
 
     internal IEnumerator _BuildBonusLevel(int StartIndex, int NoIteration) =>
-        _BuildSubList(StartIndex, NoIteration, 2, 16, SO.BLevelBase, SO.BLevelInfo, SO.BLevelProgressTopText, SO.BLevelProgressMiddleText, SO.BLevelProgressBottomText);
+        _BuildSubList("Bonus", StartIndex, NoIteration, 2, 16, SO.BLevelBase, SO.BLevelInfo, SO.BLevelProgressTopText, SO.BLevelProgressMiddleText, SO.BLevelProgressBottomText);
 
-    /// <summary>The World and Bonus builders: each row, then the family total on main-list row <paramref name="familyRow"/>.</summary>
-    private IEnumerator _BuildSubList(int start, int count, int familyRow, int size, List<UiNode> bases, List<UiNode> infos, List<UiNode> tops, List<UiNode> middles, List<UiNode> bottoms)
+    /// <summary>
+    /// The World and Bonus builders: each row, then the family total on main-list row
+    /// <paramref name="familyRow"/>. The family is the builder's own, fixed when the build starts: a
+    /// sub-list closed before its rows are filled still shows its own family's progress.
+    /// </summary>
+    private IEnumerator _BuildSubList(string family, int start, int count, int familyRow, int size, List<UiNode> bases, List<UiNode> infos, List<UiNode> tops, List<UiNode> middles, List<UiNode> bottoms)
     {
         yield return new WaitForSeconds(0.5f);
         _UIUpdateInProgress = true;
-        for (int i = start; i < start + count; i++)
+
+        // A sub-list has nine rows: a build asked for more (a reset or the play button while a
+        // sub-list's family is current) fills those nine and the total.
+        int end = Math.Min(start + count, bases.Count);
+        for (int i = start; i < end; i++)
         {
             yield return new WaitForSeconds(0.01f);
-            int solved = Data.GetLevelProgress(_LevelMode, i);
+            int solved = Data.GetLevelProgress(family, i);
             tops[i].Text!.Text = Percent(solved, size);
             middles[i].Text!.Text = "Complete";
             bottoms[i].Text!.Text = OfTotal(solved, size);
@@ -83,7 +91,7 @@ public sealed partial class MainGui
             }
         }
 
-        int total = _FamilySolved(_LevelMode);
+        int total = _FamilySolved(family);
         yield return new WaitForSeconds(0.01f);
         _ShowFamilyTotal(familyRow, total);
         yield return new WaitForSeconds(0.01f);

@@ -63,12 +63,18 @@ public sealed partial class MainGui
         }
     }
 
+    /// <summary>
+    /// Closes the free-hints panel and pays the social coins still pending; the message names every
+    /// coin the visit earned, also those a save point paid while the browser had the focus.
+    /// </summary>
     public void FreeHintsCloseListener()
     {
         Sound(0);
         Nav.VerticalTransitionReverse(SO.FreeHintsPanel!);
-        int a = _TakePendingSocialCoins();
-        _UpdateCoins(_HintBalance + a);
+        int paid = _TakePendingSocialCoins();
+        _UpdateCoins(_HintBalance + paid);
+        int a = paid + _SocialCoinsPaidUnannounced;
+        _SocialCoinsPaidUnannounced = 0;
         if (a != 0)
         {
             Nav.VerticalTransitionForward(SO.MessagePanel!);
@@ -145,9 +151,14 @@ public sealed partial class MainGui
         LogEvent("Engagement", "Free hints", "Interstitial used", 1);
     }
 
+    /// <summary>Social coins a save point paid while the free-hints panel was open; its closing still announces them.</summary>
+    private int _SocialCoinsPaidUnannounced;
+
     /// <summary>
     /// Pays the social coins still held in memory, so that a save point writes them: a coin whose key
-    /// already says "true" is never lost when the game ends before the free-hints panel closes.
+    /// already says "true" is never lost when the game ends before the free-hints panel closes. On
+    /// the desktop opening a link moves the focus to the browser, which is such a save point; the
+    /// coins are paid once, here, and the panel's closing still says how many were credited.
     /// </summary>
     internal void _PayPendingSocialCoins()
     {
@@ -155,6 +166,7 @@ public sealed partial class MainGui
         if (a > 0)
         {
             _UpdateCoins(_HintBalance + a);
+            _SocialCoinsPaidUnannounced += a;
         }
     }
 
@@ -176,10 +188,19 @@ public sealed partial class MainGui
         return a;
     }
 
+    /// <summary>What a social row says when its page could not be opened at all.</summary>
+    internal const string LinkNotOpened = "The page could not be opened, so no hint was credited.";
+
+    /// <summary>A social row: its page opens, and the row's coin is earned; a page that cannot be opened at all earns nothing and says so.</summary>
     private void _SocialAction(string address, FreeHintsRow row, Action markPending, string action)
     {
         Sound(0);
-        _OpenAddress(address);
+        if (!_OpenAddress(address))
+        {
+            Toast.Show(LinkNotOpened);
+            return;
+        }
+
         _MarkRowUsed(row, markPending);
         LogEvent("Engagement", action, "free hints", 1);
     }
@@ -211,15 +232,17 @@ public sealed partial class MainGui
         row.Used!.Active = !open;
     }
 
-    private void _OpenAddress(string address)
+    /// <summary>Opens an address; false when it could not be opened at all.</summary>
+    private bool _OpenAddress(string address)
     {
         try
         {
-            Services.UrlOpener.Open(address);
+            return Services.UrlOpener.Open(address);
         }
         catch (Exception e)
         {
             Services.Log.Error($"could not open {address}: {e.Message}");
+            return false;
         }
     }
 

@@ -52,16 +52,22 @@ public sealed partial class MainGui
     }
 
     /// <summary>
-    /// First press asks; the confirmed run erases the progress but keeps the balance, the tutorial
-    /// flag and the sibling-game keys. The current level's strings in memory are emptied too, so no
-    /// later save writes the erased progress back.
+    /// First press (on the open settings panel) asks; the run confirmed by the YES erases the
+    /// progress but keeps the balance, the tutorial flag and the sibling-game keys. The current
+    /// level's strings in memory are emptied too, so no later save writes the erased progress back.
     /// </summary>
-    public void ResetListener() => _UnlockOnFailure(_ResetSteps);
+    public void ResetListener()
+    {
+        if (_confirming || _OnTop(SO.SettingPanel))
+        {
+            _UnlockOnFailure(_ResetSteps);
+        }
+    }
 
     private void _ResetSteps()
     {
         _UIUpdateInProgress = true;
-        if (ReferenceEquals(Nav.PreviousPanelFromList(), SO.SettingPanel))
+        if (!_confirming)
         {
             Strings strings = Strings.Instance;
             SO.ConfirmHeaderText!.Text!.Text = strings.ResetHeader;
@@ -69,16 +75,24 @@ public sealed partial class MainGui
             Nav.VerticalTransitionReverse(SO.SettingPanel!);
             Nav.VerticalTransitionForward(SO.ConfirmPanel!);
             _UIUpdateInProgress = false;
-            _ValidateConfirm = "reset";
+            _Ask("reset");
             return;
         }
 
         Sound(0);
-        Nav.ActivatePanel(SO.LevelPanel!);
 
-        // A reset from the home screen shows the level list: it takes its place on the panel stack,
-        // so that back leaves it instead of asking to exit from under it.
-        Nav.AddPanelInList(SO.LevelPanel!);
+        // A reset from the home screen shows the level list: it slides in over the home screen and
+        // takes its place on the panel stack, so that back leaves it instead of asking to exit from
+        // under it, and the home screen's buttons are not left pressable under a list off the screen.
+        if (Nav._PanelContainer.Contains(SO.LevelPanel!))
+        {
+            Nav.ActivatePanel(SO.LevelPanel!);
+        }
+        else
+        {
+            Nav.HorizontalTransitionForward(SO.LevelPanel!);
+            Nav.DeactivatePanel(SO.MainPanel!);
+        }
         string tutorial = Prefs.GetString("tutorial");
         var siblings = _SiblingRows().Select(r => (r.Key, Value: Prefs.GetString(r.Key))).ToArray();
         Prefs.DeleteAll();
@@ -98,7 +112,7 @@ public sealed partial class MainGui
         _LevelData.Clear().Append(Data.GetLevelState(_Salt));
         _BuildLevelScreen(1, 14);
         Prefs.SetString("tutorial", tutorial);
-        Nav.VerticalTransitionReverse(SO.ConfirmPanel!);
+        _CloseOffer(SO.ConfirmPanel!);
         SO.RewardPanel!.Animation!.Stop();
         _UIUpdateInProgress = false;
         LogEvent("Home", "Reset", "ResetGame", 1);

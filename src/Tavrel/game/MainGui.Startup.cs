@@ -263,6 +263,12 @@ public sealed partial class MainGui
         else
         {
             Nav.VerticalTransitionReverse(top);
+            if (ReferenceEquals(top, SO.FreeOfferPanel) || ReferenceEquals(top, SO.ConfirmPanel))
+            {
+                // Closed without its YES: nothing may run the declined action later.
+                _DropPending();
+            }
+
             if (ReferenceEquals(top, SO.RewardPanel))
             {
                 _HintBalance = Data.GetScore(_Salt);
@@ -320,18 +326,24 @@ public sealed partial class MainGui
         yield return new WaitForSeconds(0.5f);
     }
 
+    /// <summary>On the open home screen, the exit question; its YES quits.</summary>
     public void ExitGame()
     {
-        if (!ReferenceEquals(Nav.PreviousPanelFromList(), SO.MainPanel))
+        if (_confirming)
         {
             Native.Instance.StartRoutine(Native.Instance.Quit());
+            return;
+        }
+
+        if (!_OnTop(SO.MainPanel))
+        {
             return;
         }
 
         SO.ConfirmHeaderText!.Text!.Text = "EXIT";
         SO.ConfirmText!.Text!.Text = "Exit Game ?";
         Nav.VerticalTransitionForward(SO.ConfirmPanel!);
-        _ValidateConfirm = "exit";
+        _Ask("exit");
     }
 
     /// <summary>

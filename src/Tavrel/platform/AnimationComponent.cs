@@ -27,7 +27,10 @@ public sealed class AnimationComponent : Component
 
     public bool HasClip(string name) => _clips.ContainsKey(name);
 
-    /// <summary>Starts the clip at once, replacing the running clips that drive the same nodes.</summary>
+    /// <summary>
+    /// Starts the clip at once, replacing the running clips that drive the same nodes and dropping
+    /// the queued clips that would drive them after it.
+    /// </summary>
     public void Play(string name)
     {
         if (!_clips.TryGetValue(name, out AnimationClip? clip))
@@ -35,6 +38,12 @@ public sealed class AnimationComponent : Component
             throw new KeyNotFoundException($"node '{Node.Name}' has no clip '{name}'");
         }
 
+        DropQueuedOver(Start(clip));
+    }
+
+    /// <summary>Starts a clip at once in place of the running clips that drive the same nodes.</summary>
+    private PlayingClip Start(AnimationClip clip)
+    {
         var started = new PlayingClip(clip, Node);
         _playing.RemoveAll(p => p.Overlaps(started));
         _playing.Add(started);
@@ -43,6 +52,8 @@ public sealed class AnimationComponent : Component
         {
             _playing.Remove(started);
         }
+
+        return started;
     }
 
     /// <summary>Plays the clip after the clips now running have ended (at once when none runs).</summary>
@@ -73,6 +84,30 @@ public sealed class AnimationComponent : Component
     /// <summary>Stops the running clips that drive <paramref name="target"/>.</summary>
     public void StopDriving(UiNode target) => _playing.RemoveAll(p => p.Drives(target));
 
+    /// <summary>Adds the nodes that a running clip is taking off the screen: its last key hides them and has not been reached.</summary>
+    internal void AddLeaving(HashSet<UiNode> leaving)
+    {
+        foreach (PlayingClip p in _playing)
+        {
+            p.AddLeaving(leaving);
+        }
+    }
+
+    private void DropQueuedOver(PlayingClip started)
+    {
+        if (_queue.Count == 0)
+        {
+            return;
+        }
+
+        string[] kept = [.. _queue.Where(n => !new PlayingClip(_clips[n], Node).Overlaps(started))];
+        _queue.Clear();
+        foreach (string n in kept)
+        {
+            _queue.Enqueue(n);
+        }
+    }
+
     internal void Advance(float dt)
     {
         for (int i = 0; i < _playing.Count; i++)
@@ -89,7 +124,8 @@ public sealed class AnimationComponent : Component
 
         if (_playing.Count == 0 && _queue.Count > 0)
         {
-            Play(_queue.Dequeue());
+            // A queued clip's turn: the clips queued after it keep theirs.
+            Start(_clips[_queue.Dequeue()]);
         }
     }
 
@@ -112,6 +148,19 @@ public sealed class AnimationComponent : Component
         public bool Drives(UiNode node) => Array.IndexOf(_targets, node) >= 0;
 
         public bool Overlaps(PlayingClip other) => _targets.Any(t => t is not null && other.Drives(t));
+
+        public void AddLeaving(HashSet<UiNode> leaving)
+        {
+            for (int i = 0; i < _targets.Length; i++)
+            {
+                AnimationTrack track = Clip.Tracks[i];
+                if (_targets[i] is { } node && track.Property == ClipProperty.Active && track.Keys.Count > 0
+                    && track.Keys[^1].Value < 0.5f && Time < track.Keys[^1].Time)
+                {
+                    leaving.Add(node);
+                }
+            }
+        }
 
         public void Apply(float t)
         {

@@ -8,6 +8,7 @@ public sealed partial class Engine
     private const float DragThreshold = 10f;
 
     private readonly List<Func<GameKey, bool>> _keyCatchers = [];
+    private readonly HashSet<UiNode> _leaving = [];
     private ButtonComponent? _pressed;
     private ScrollView? _pressedScroll;
     private Vector2 _pressAt;
@@ -161,9 +162,14 @@ public sealed partial class Engine
         }
     }
 
-    /// <summary>The top-most node under a canvas point that takes pointer input, or null.</summary>
+    /// <summary>
+    /// The top-most node under a canvas point that takes pointer input, or null. Input reaches only
+    /// what is open: a node that a running clip is taking off the screen (a panel playing its
+    /// closing clip) takes no press, and neither does anything below it.
+    /// </summary>
     public UiNode? HitTest(Vector2 at)
     {
+        CollectLeaving(_leaving);
         UiNode? best = null;
         foreach (UiNode root in _roots)
         {
@@ -176,9 +182,37 @@ public sealed partial class Engine
         return best;
     }
 
-    private static void HitWalk(UiNode n, Vector2 at, Vector2 parentPos, Vector2 parentScale, float parentAlpha, (Vector2 Min, Vector2 Max)? clip, ref UiNode? best)
+    /// <summary>Whether a running clip is taking the node, or a node above it, off the screen.</summary>
+    public bool IsLeaving(UiNode node)
     {
-        if (!n.Active)
+        var leaving = new HashSet<UiNode>();
+        CollectLeaving(leaving);
+        for (UiNode? n = node; n is not null; n = n.Parent)
+        {
+            if (leaving.Contains(n))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void CollectLeaving(HashSet<UiNode> leaving)
+    {
+        leaving.Clear();
+        foreach (AnimationComponent a in _animations)
+        {
+            if (a.IsActiveAndEnabled)
+            {
+                a.AddLeaving(leaving);
+            }
+        }
+    }
+
+    private void HitWalk(UiNode n, Vector2 at, Vector2 parentPos, Vector2 parentScale, float parentAlpha, (Vector2 Min, Vector2 Max)? clip, ref UiNode? best)
+    {
+        if (!n.Active || _leaving.Contains(n))
         {
             return;
         }

@@ -16,7 +16,7 @@ internal static class HelperBar
             new("Hint", "bulb", "HINT", "1", Palette.Gold, LayoutBuilder.Call(g => g.ShowHint())),
             new("Reveal", "reveal", "REVEAL", "1", Palette.Teal, LayoutBuilder.Call(g => g.RevealOneInput())),
             new("Solve", "wand", "SOLVE", "5", Palette.Violet, LayoutBuilder.Call(g => g.SolveQuiz())),
-            new("Video", "video", "FREE", null, Palette.Mint, LayoutBuilder.Call(g => g.WatchVideoListener())),
+            new("Video", "video", "FREE", null, Palette.Mint, LayoutBuilder.Call(g => g.FreeVideoListener())),
             new("Share", "share", "SHARE", null, Palette.Coral, Share(parent)),
         ];
         const float gap = 8f;

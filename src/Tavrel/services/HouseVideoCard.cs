@@ -6,7 +6,8 @@ namespace Tavrel.Services;
 
 /// <summary>
 /// The game's own short "video": a full-screen card with a countdown. Watched to the end it runs
-/// its reward; the skip button closes it without one.
+/// its reward; the skip button, or the back key, closes it without one. Like every full-screen
+/// card it owns the back key and every press while it shows, so nothing below it moves.
 /// </summary>
 public sealed class HouseVideoCard : Component
 {
@@ -14,6 +15,7 @@ public sealed class HouseVideoCard : Component
 
     private Action? _watchedToEnd;
     private TextComponent? _countdown;
+    private ModalOverlay? _overlay;
 
     /// <summary>Seconds left until the reward.</summary>
     public float Remaining { get; private set; }
@@ -33,11 +35,9 @@ public sealed class HouseVideoCard : Component
             return open;
         }
 
-        Engine engine = Engine.Current ?? throw new InvalidOperationException("No engine is running.");
-        Vector2 canvas = engine.Canvas;
-        var root = new UiNode("HouseVideo") { Size = canvas };
-        engine.AddRoot(root);
-        root.AddComponent(new ImageComponent { Sprite = Sprite.Gradient("house-video", Rgba.Hex("#2A1F4A"), Rgba.Hex("#0B0A14")) });
+        ModalOverlay overlay = ModalOverlay.Open("HouseVideo", Sprite.Gradient("house-video", Rgba.Hex("#2A1F4A"), Rgba.Hex("#0B0A14")));
+        UiNode root = overlay.Node;
+        Vector2 canvas = root.Size;
         Text(root, "Title", "TAVREL", 84f, new Vector3(0f, 160f, 0f), Rgba.Hex("#F5C542"), FontRole.Display);
         Text(root, "Line", "New posters every week.\nHow many films can you name?", 28f, new Vector3(0f, 20f, 0f), Rgba.White, FontRole.Text);
         TextComponent countdown = Text(root, "Countdown", "", 26f, new Vector3(0f, (-canvas.Y / 2f) + 120f, 0f), Rgba.Hex("#B9B3D6"), FontRole.Text);
@@ -46,7 +46,7 @@ public sealed class HouseVideoCard : Component
         skip.AddComponent(new ImageComponent { Sprite = Sprite.Fill("skip", Rgba.Hex("#00000088")), CornerRadius = 32f, OutlineColor = Rgba.Hex("#FFFFFF66"), OutlineWidth = 2f });
         Text(skip, "Label", "SKIP", 26f, Vector3.Zero, Rgba.White, FontRole.Display);
 
-        HouseVideoCard card = root.AddComponent(new HouseVideoCard { _watchedToEnd = watchedToEnd, _countdown = countdown, Remaining = seconds, Skip = skip });
+        HouseVideoCard card = root.AddComponent(new HouseVideoCard { _watchedToEnd = watchedToEnd, _countdown = countdown, Remaining = seconds, Skip = skip, _overlay = overlay });
         skip.AddComponent(new ButtonComponent { OnClick = card.Close });
         card.ShowCountdown();
         return card;
@@ -70,8 +70,7 @@ public sealed class HouseVideoCard : Component
     public void Close()
     {
         _watchedToEnd = null;
-        Node.Active = false;
-        (Node.Engine ?? Engine.Current)?.Destroy(Node);
+        _overlay?.Close();
     }
 
     private void ShowCountdown()

@@ -7,9 +7,10 @@ namespace Tavrel.Services;
 /// <summary>
 /// Local notifications for a platform without a scheduler of its own. The one pending reminder is
 /// kept as JSON in the player's data folder, written crash-safely. From its first use the service
-/// watches the clock every frame: once a reminder is due (while the game runs, or already at start)
-/// it is shown once through the desktop's notifier, or as a toast when there is none or it fails.
-/// Opening it raises <see cref="NotificationReceived"/> on the main thread.
+/// watches the clock every frame: once a reminder falls due while the game runs it is shown once
+/// through the desktop's notifier, or as a toast when there is none or it fails. A reminder already
+/// overdue when the game starts is dropped silently: the player is back, and it would only stand
+/// beside the daily bonus. Opening one raises <see cref="NotificationReceived"/> on the main thread.
 /// </summary>
 public class StoredNotifications : ILocalNotifications
 {
@@ -151,6 +152,13 @@ public class StoredNotifications : ILocalNotifications
         {
             _log.Error($"the pending reminder could not be read ({e.Message}); it is dropped");
             _pending = null;
+        }
+
+        if (_pending is { } stale && _clock.Now.ToUniversalTime() >= stale.DueUtc)
+        {
+            _log.Info("the reminder was already due when the game started; it is dropped unshown");
+            _pending = null;
+            File.Delete(FilePath);
         }
     }
 

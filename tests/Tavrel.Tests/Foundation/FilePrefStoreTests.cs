@@ -39,6 +39,18 @@ public sealed partial class FilePrefStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_with_a_key_twice_is_kept_aside_instead_of_read_without_one_of_its_values()
+    {
+        // One flipped bit turns "HintUsedState_BL3" into "HintUsedState_BL1", a key the file already holds.
+        File.WriteAllText(PathOf, """{ "version": 1, "strings": { "HintUsedState_BL1": "a", "HintUsedState_BL1": "b" }, "ints": {} }""");
+
+        var store = new FilePrefStore(PathOf);
+
+        Assert.NotNull(store.SetAsidePath);
+        Assert.Empty(store.Keys);
+    }
+
+    [Fact]
     public void Changes_reach_the_file_only_when_flushed_and_the_host_flushes_every_frame()
     {
         var store = new FilePrefStore(PathOf);

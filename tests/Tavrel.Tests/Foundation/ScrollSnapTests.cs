@@ -125,7 +125,25 @@ public sealed class ScrollSnapTests
         Assert.Equal(0, snap.FindNearest(0.5f, []));
     }
 
-    private static (HeadlessHost Host, ScrollSnap Snap, ScrollView View) Start(int screens, float threshold = 1f)
+    [Theory]
+    [InlineData(0.9f, 1f)]
+    [InlineData(0.33f, 0.25f)]
+    [InlineData(0.6f, 0.5f)]
+    [InlineData(0.1f, 0f)]
+    public void At_the_default_elasticity_a_glide_stops_exactly_on_its_page(float release, float page)
+    {
+        (HeadlessHost host, ScrollSnap snap, ScrollView view) = Start(screens: 5, elasticity: new ScrollView().Elasticity);
+        using (host)
+        {
+            view.HorizontalNormalizedPosition = release;
+            snap.DragEnd();
+
+            Assert.True(host.RunUntil(() => !snap.GlidingH, 2000), $"still gliding at {view.HorizontalNormalizedPosition:R} towards {page}");
+            Assert.Equal(page, view.HorizontalNormalizedPosition);
+        }
+    }
+
+    private static (HeadlessHost Host, ScrollSnap Snap, ScrollView View) Start(int screens, float threshold = 1f, float elasticity = 1f)
     {
         var snap = new ScrollSnap { screens = screens, DragThresold = threshold };
         ScrollView? view = null;
@@ -134,7 +152,7 @@ public sealed class ScrollSnapTests
             var node = new UiNode("Pages") { Size = new Vector2(540, 300) };
             UiNode content = node.Add(new UiNode("Content") { Size = new Vector2(2700, 300) });
             content.AddComponent(new ImageComponent());
-            view = node.AddComponent(new ScrollView { Content = content, Horizontal = true, Vertical = false, Elasticity = 1f });
+            view = node.AddComponent(new ScrollView { Content = content, Horizontal = true, Vertical = false, Elasticity = elasticity });
             view.HorizontalNormalizedPosition = 0f;
             node.AddComponent(snap);
             return node;

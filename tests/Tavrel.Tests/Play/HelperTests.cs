@@ -12,7 +12,7 @@ public sealed class HelperTests
     private static int Hits(PlayFixture f, string label) => f.Analytics.Hits.Count(h => h.Category == "Level" && h.Label == label);
 
     [Fact]
-    public void HintIsOfferedThenPaidOnceAndShownAgainOnlyWhileTheBalanceCoversIt()
+    public void HintIsOfferedThenPaidOnceAndShownAgainFreeWhateverTheBalance()
     {
         using PlayFixture f = Poster(balance: 0);
         f.Gui.ShowHint();
@@ -32,14 +32,19 @@ public sealed class HelperTests
         Assert.DoesNotContain(f.SO.FreeOfferPanel, Tavrel.Frame.Transitions.Instance._PanelContainer);
         f.Back();
 
+        // Bought once, the hint shows again free of charge, also with an empty balance.
         f.Gui.ShowHint();
-        Assert.Same(f.SO.GamePanel, f.Top);
+        Assert.Same(f.SO.MessagePanel, f.Top);
+        Assert.Equal("hint " + PlayContent.Where("Normal", 3, 1), f.Text(f.SO.MessageText!));
+        Assert.Equal(0, f.Gui._HintBalance);
+        Assert.DoesNotContain(f.SO.FreeOfferPanel, Tavrel.Frame.Transitions.Instance._PanelContainer);
+        f.Back();
 
         f.Gui._UpdateCoins(1);
         f.Gui.ShowHint();
         Assert.Same(f.SO.MessagePanel, f.Top);
         Assert.Equal(1, f.Gui._HintBalance);
-        Assert.Equal(2, Hits(f, "Hint used"));
+        Assert.Equal(3, Hits(f, "Hint used"));
     }
 
     [Fact]

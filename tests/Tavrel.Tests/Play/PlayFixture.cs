@@ -15,7 +15,7 @@ internal sealed class PlayFixture : IDisposable
 {
     public static readonly DateTime Day = new(2026, 3, 14, 12, 0, 0, DateTimeKind.Local);
 
-    public PlayFixture(IReadOnlyDictionary<(string, int, int), string>? answers = null, int balance = 0, Action<MemoryPrefStore>? seed = null, IGameServicesClient? games = null)
+    public PlayFixture(IReadOnlyDictionary<(string, int, int), string>? answers = null, int balance = 0, Action<MemoryPrefStore>? seed = null, IGameServicesClient? games = null, IVideoAds? videos = null)
     {
         GameSettings settings = GameSettings.Load(GameSettings.DefaultPath);
         Prefs.SetString("tutorial", "true");
@@ -28,6 +28,7 @@ internal sealed class PlayFixture : IDisposable
             Settings = settings,
             Assets = answers is null ? null : new PlayContent(settings, answers),
             GameServices = games,
+            VideoAds = videos,
         });
         Host.Step();
         Host.Step();
@@ -52,6 +53,9 @@ internal sealed class PlayFixture : IDisposable
     public RecordingAnalytics Analytics => (RecordingAnalytics)Host.Services.HitAnalytics;
 
     public FakeAds Ads => (FakeAds)Host.Services.Ads;
+
+    /// <summary>The recording rewarded-video service, when no other was given.</summary>
+    public FakeAds Videos => (FakeAds)Host.Services.VideoAds;
 
     public FakeGameServices Games => (FakeGameServices)Host.Services.GameServices;
 

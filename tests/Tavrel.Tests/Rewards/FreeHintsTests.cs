@@ -79,6 +79,50 @@ public sealed class FreeHintsTests
     }
 
     [Fact]
+    public void A_coin_paid_by_the_save_when_the_browser_takes_the_focus_is_still_announced_when_the_panel_closes()
+    {
+        using GameFixture game = OpenPanel();
+        game.Press(game.SO.FreeHintsRateUs!);
+
+        // On the desktop the opened page takes the focus: the game pauses, which saves.
+        game.Host.Pause(true);
+        game.Host.Step();
+        game.Host.Pause(false);
+        Assert.Equal((4, 4), (game.Gui._HintBalance, game.StoredBalance));
+
+        game.Press(game.SO.FreeHintsPanel!.Find("Card")!.Find("Close")!);
+        game.Settle();
+
+        Assert.Equal((4, 4), (game.Gui._HintBalance, game.StoredBalance));
+        Assert.Same(game.SO.MessagePanel, game.Top);
+        Assert.Equal("1 hints credited.\n Return daily for more.", game.SO.MessageText!.Text!.Text);
+    }
+
+    [Fact]
+    public void A_social_row_whose_page_cannot_be_opened_pays_nothing_and_says_so()
+    {
+        using GameFixture game = OpenPanel();
+        game.Desktop.FailingOpens = true;
+
+        game.Press(game.SO.FreeHintsRateUs!);
+
+        Assert.Equal("The page could not be opened, so no hint was credited.", game.Host.Engine.Roots.Select(r => r.GetComponent<Tavrel.Services.Toast>()).Single(t => t is { IsAlive: true })!.Message);
+        Assert.Equal("false", game.Prefs.GetString("RateUs"));
+        Assert.True(game.SO.FreeHintsRateUs!.Button!.Enabled);
+        game.Gui.FreeHintsCloseListener();
+        game.Settle();
+        Assert.Equal(3, game.Gui._HintBalance);
+        Assert.DoesNotContain(game.SO.MessagePanel, Transitions.Instance._PanelContainer);
+
+        // With a browser again, the row still earns its coin.
+        game.Desktop.FailingOpens = false;
+        game.Press(game.SO.FreeHints!);
+        game.Press(game.SO.FreeHintsRateUs!);
+        game.Gui.FreeHintsCloseListener();
+        Assert.Equal(4, game.Gui._HintBalance);
+    }
+
+    [Fact]
     public void Closing_without_an_action_pays_nothing_and_opens_no_message()
     {
         using GameFixture game = OpenPanel();

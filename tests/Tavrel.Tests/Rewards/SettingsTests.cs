@@ -132,7 +132,9 @@ public sealed class SettingsTests
         Assert.Equal(25, game.Gui._HintBalance);
 
         game.Settle();
-        game.Gui.ResetListener();
+
+        // The YES of the confirm panel runs the reset; the settings row itself only asks.
+        game.Gui.ConfirmListener();
 
         Assert.Equal((25, 25), (game.Gui._HintBalance, game.StoredBalance));
         Assert.Equal(("true", "true"), (game.Prefs.GetString("tutorial"), game.Prefs.GetString("bqz")));

@@ -92,19 +92,26 @@ public sealed class StoredNotificationsTests : IDisposable
     }
 
     [Fact]
-    public void A_reminder_already_due_at_start_shows_before_a_start_step_replaces_it()
+    public void A_reminder_already_due_at_start_is_dropped_silently_and_a_start_step_schedules_the_next()
     {
         Service(null).Schedule(60, "Tavrel", "Come back", "t", "One-day-timer", -1);
         _clock.Now = Start.AddHours(30);
-        StoredNotifications service = Service(null);
+        var notifier = new RecordingNotifier();
+        StoredNotifications service = Service(notifier);
         using HeadlessHost host = Host(service);
         var received = new List<string>();
 
         service.NotificationReceived += received.Add;
+        host.Step();
+        Assert.Null(service.Pending);
         service.CancelAll();
         service.Schedule(86400, "Tavrel", "Tomorrow", "t", "One-day-timer", -1);
+        host.RunFor(1);
 
-        Assert.Equal("Come back", ShownToast(host)!.Message);
+        Assert.Null(ShownToast(host));
+        Assert.Empty(notifier.Shown);
+        Assert.Empty(received);
+        Assert.Empty(_log.Errors);
         Assert.Equal("Tomorrow", service.Pending!.Text);
     }
 

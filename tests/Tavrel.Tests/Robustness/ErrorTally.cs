@@ -41,10 +41,17 @@ internal sealed partial class ErrorTally
         log.Lines.Clear();
     }
 
-    /// <summary>One line per message, most frequent first, with its count and where it was first met, as it was logged there.</summary>
-    public IEnumerable<string> Lines() =>
-        _counts.OrderByDescending(kv => kv.Value).ThenBy(kv => kv.Key, StringComparer.Ordinal)
+    /// <summary>
+    /// One line per message, most frequent first, with its count and where it was first met, as it
+    /// was logged there; messages that start with one of <paramref name="allowed"/> are left out.
+    /// </summary>
+    public IEnumerable<string> Lines(IEnumerable<string>? allowed = null)
+    {
+        string[] starts = [.. allowed ?? []];
+        return _counts.Where(kv => !starts.Any(s => _first[kv.Key].Line.StartsWith(s, StringComparison.Ordinal)))
+            .OrderByDescending(kv => kv.Value).ThenBy(kv => kv.Key, StringComparer.Ordinal)
             .Select(kv => $"{kv.Value,8} x  {kv.Key}\n            first at event {_first[kv.Key].Event}: {_first[kv.Key].Line}\n            after: " + string.Join("; ", _first[kv.Key].Trail));
+    }
 
     [GeneratedRegex("[0-9]+")]
     private static partial Regex Digits();

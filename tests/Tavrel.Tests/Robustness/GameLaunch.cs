@@ -17,7 +17,10 @@ internal static class GameLaunch
 
     /// <summary>The game running on <paramref name="store"/>, its first frame done.</summary>
     /// <param name="collections">Counts the full collections the game asks for; they are not run, as a frame loop of a test would spend most of its time in them.</param>
-    public static HeadlessHost Start(IPrefStore store, DateTime at, int seed = 1, Action? collections = null, string? dataFolder = null)
+    /// <param name="videos">The rewarded-video service; null uses the recording fake.</param>
+    /// <param name="ads">The interstitial service; null uses the recording fake.</param>
+    /// <param name="desktop">Address opening and the other desktop services; null uses a fresh recording fake.</param>
+    public static HeadlessHost Start(IPrefStore store, DateTime at, int seed = 1, Action? collections = null, string? dataFolder = null, IVideoAds? videos = null, IAdService? ads = null, FakeDesktopServices? desktop = null)
     {
         var host = new HeadlessHost(new HeadlessOptions
         {
@@ -26,6 +29,9 @@ internal static class GameLaunch
             Seed = seed,
             Settings = Settings,
             DataFolder = dataFolder,
+            VideoAds = videos,
+            Ads = ads,
+            Desktop = desktop,
         });
         host.Engine.CollectGarbage = collections ?? (() => { });
         host.Step();

@@ -8,11 +8,13 @@ using Tavrel.Platform.Headless;
 namespace Tavrel.Tests.Robustness;
 
 /// <summary>
-/// A seeded random player: clicks on shown buttons and anywhere on the canvas, typing, back,
-/// waits, trips to the background and, now and then, closing the window and starting the game
-/// again on the same store. After every input it checks <see cref="GameInvariants"/> and the
-/// saved values (<see cref="StoredState"/>), and after every restart that the balance and the
-/// lock string came back as they were saved. The same seed
+/// A seeded random player: clicks on shown buttons and anywhere on the canvas, double and triple
+/// clicks 1 to 6 frames apart, typing, back (also while a full-screen card shows), waits, videos
+/// that end late, trips to the background, links that cannot be opened on some starts and, now and
+/// then, closing the window and starting the game again on the same store. Each input is judged by <see cref="StormJudge"/>; after every
+/// input it checks <see cref="GameInvariants"/> and the saved values (<see cref="StoredState"/>),
+/// and after every restart that the balance and the lock string came back as they were saved.
+/// The same seed
 /// replays the same session, so a finding is reproduced by running its seed up to its event.
 /// </summary>
 internal sealed partial class InputStorm(int seed, IPrefStore store, string dataFolder)
@@ -23,15 +25,17 @@ internal sealed partial class InputStorm(int seed, IPrefStore store, string data
 
     private static readonly (StormAction Action, int Weight)[] Weights =
     [
-        (StormAction.ClickButton, 430),
-        (StormAction.ClickAnywhere, 140),
-        (StormAction.Type, 140),
+        (StormAction.ClickButton, 380),
+        (StormAction.MultiClick, 60),
+        (StormAction.ClickAnywhere, 130),
+        (StormAction.Type, 130),
         (StormAction.TypeAnswer, 15),
-        (StormAction.Backspace, 50),
+        (StormAction.Backspace, 45),
         (StormAction.Back, 60),
         (StormAction.Scroll, 15),
-        (StormAction.Wait, 135),
+        (StormAction.Wait, 130),
         (StormAction.Pause, 14),
+        (StormAction.VideoEnds, 20),
         (StormAction.Relaunch, 1),
     ];
 
@@ -40,9 +44,27 @@ internal sealed partial class InputStorm(int seed, IPrefStore store, string data
     private readonly List<ButtonComponent> _buttons = [];
     private readonly Dictionary<string, StormFinding> _findings = new(StringComparer.Ordinal);
     private readonly StoredState _saved = new(store, GameLaunch.Settings.PreferencePassword);
+    private readonly HashSet<string> _multiClicked = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _buttonsSeen = new(StringComparer.Ordinal);
     private HeadlessHost? _host;
+    private StormScreens? _screens;
+    private VideoOrigin _pressing;
 
     public ErrorTally Errors { get; } = new();
+
+    public StormJudge Judge { get; } = new();
+
+    /// <summary>Double and triple clicks sent, and on how many distinct buttons of the ones seen live.</summary>
+    public (int Doubles, int Triples, int Buttons, int Seen) MultiClicks => (_doubles, _triples, _multiClicked.Count, _buttonsSeen.Count);
+
+    /// <summary>Rewarded videos started, started from an offer, and watched to the end.</summary>
+    public (int Started, int FromOffers, int Ended) Videos => (_videosStarted, _videosFromOffers, _videosEnded);
+
+    private int _doubles;
+    private int _triples;
+    private int _videosStarted;
+    private int _videosFromOffers;
+    private int _videosEnded;
 
     public IReadOnlyCollection<StormFinding> Findings => _findings.Values;
 
@@ -51,6 +73,9 @@ internal sealed partial class InputStorm(int seed, IPrefStore store, string data
     public int Frames { get; private set; }
 
     public int Launches { get; private set; }
+
+    /// <summary>Starts on which no link could be opened.</summary>
+    public int LaunchesWithoutBrowser { get; private set; }
 
     /// <summary>Full collections the game asked for; counted, not run.</summary>
     public int Collections { get; private set; }
@@ -119,15 +144,54 @@ internal sealed partial class InputStorm(int seed, IPrefStore store, string data
     private HeadlessHost Launch(DateTime at)
     {
         Launches++;
-        HeadlessHost host = GameLaunch.Start(store, at, seed, () => Collections++, dataFolder);
+        if (_screens is { } old)
+        {
+            // Videos of a closed game never call back into the next one.
+            _videosStarted += old.Started;
+            _videosFromOffers += old.FromOffers;
+        }
+
+        _screens = new StormScreens(_rng, () => _pressing, Tavrel.Services.SiblingGames.Load(GameLaunch.Settings));
+
+        // One start in three is on a desktop where no link opens, as without a browser.
+        var desktop = new FakeDesktopServices { FailingOpens = _rng.Next(3) == 0 };
+        LaunchesWithoutBrowser += desktop.FailingOpens ? 1 : 0;
+        HeadlessHost host = GameLaunch.Start(store, at, seed, () => Collections++, dataFolder, _screens, _screens, desktop);
         return host;
+    }
+
+    /// <summary>
+    /// Runs one input and judges it: what the game looked like before, the click's landing point if
+    /// it is one, and whether it is a Back sent while a full-screen card showed.
+    /// </summary>
+    private void Unit(int index, Vector2? pressAt, Action input, bool back = false)
+    {
+        StormJudge.Before before = Judge.Look(Host, pressAt);
+        _pressing = StormJudge.OriginOf(before);
+        _screens!.Ended.Clear();
+        try
+        {
+            input();
+        }
+        finally
+        {
+            _pressing = default;
+        }
+
+        _videosEnded += _screens.Ended.Count;
+        if (Judge.Judge(Host, before, _screens.Ended, back && before.Overlay is not null) is { } rule)
+        {
+            Drain(index);
+            Note(rule, index);
+        }
     }
 
     private HeadlessHost Host => _host!;
 
     private void Send(int index)
     {
-        StormAction action = Pick();
+        // A full-screen card on screen gets a Back now and then, so that every kind of card meets one.
+        StormAction action = StormJudge.Overlay() is not null && _rng.Next(3) == 0 ? StormAction.Back : Pick();
         Sent[action] = Sent.GetValueOrDefault(action) + 1;
         HeadlessHost host = Host;
         switch (action)
@@ -141,50 +205,75 @@ internal sealed partial class InputStorm(int seed, IPrefStore store, string data
 
                 UiNode node = _buttons[_rng.Next(_buttons.Count)].Node;
                 Remember(new StormStep(index, action, node, default, ""));
-                host.Click(node);
+                Unit(index, node.WorldPosition, () => host.Click(node));
+                break;
+            case StormAction.MultiClick:
+                CollectButtons(host.Engine);
+                if (_buttons.Count == 0)
+                {
+                    goto case StormAction.ClickAnywhere;
+                }
+
+                MultiClick(index, host, _buttons[_rng.Next(_buttons.Count)].Node);
                 break;
             case StormAction.ClickAnywhere:
                 Vector2 at = AnyPoint(host.Engine);
                 Remember(new StormStep(index, StormAction.ClickAnywhere, null, at, ""));
-                host.ClickAt(at);
+                Unit(index, at, () => host.ClickAt(at));
                 break;
             case StormAction.Type:
                 string key = Keys[_rng.Next(Keys.Length)].ToString();
                 Remember(new StormStep(index, action, null, default, key));
-                host.Type(key);
+                Unit(index, null, () => host.Type(key));
                 break;
             case StormAction.TypeAnswer:
                 string answer = Answer();
                 Remember(new StormStep(index, action, null, default, answer));
-                if (answer.Length == 0)
+                Unit(index, null, () =>
                 {
-                    host.Step();
-                }
+                    if (answer.Length == 0)
+                    {
+                        host.Step();
+                    }
 
-                host.Type(answer);
+                    host.Type(answer);
+                });
                 break;
             case StormAction.Backspace:
                 Remember(new StormStep(index, action, null, default, ""));
-                host.Press(GameKey.Backspace);
+                Unit(index, null, () => host.Press(GameKey.Backspace));
                 break;
             case StormAction.Back:
-                Remember(new StormStep(index, action, null, default, ""));
-                host.Press(GameKey.Back);
+                bool overlay = StormJudge.Overlay() is not null;
+                Remember(new StormStep(index, action, null, default, overlay ? "while a full-screen card shows" : ""));
+                Unit(index, null, () => host.Press(GameKey.Back), back: true);
                 break;
             case StormAction.Scroll:
-                Scroll(index, host);
+                Vector2 from = AnyPoint(host.Engine);
+                Unit(index, from, () => Scroll(index, host, from));
                 break;
             case StormAction.Wait:
                 int frames = _rng.Next(1, 31);
                 Remember(new StormStep(index, action, null, default, frames + " frames"));
-                host.Steps(frames);
+                Unit(index, null, () => host.Steps(frames));
                 break;
             case StormAction.Pause:
                 int away = _rng.Next(1, 4);
                 Remember(new StormStep(index, action, null, default, away + " frames"));
-                host.Pause(true);
-                host.Steps(away);
-                host.Pause(false);
+                Unit(index, null, () =>
+                {
+                    host.Pause(true);
+                    host.Steps(away);
+                    host.Pause(false);
+                });
+                break;
+            case StormAction.VideoEnds:
+                Remember(new StormStep(index, action, null, default, _screens!.Late + " playing out of sight"));
+                Unit(index, null, () =>
+                {
+                    _screens!.EndOneLate();
+                    host.Step();
+                });
                 break;
             case StormAction.Relaunch:
                 Remember(new StormStep(index, action, null, default, ""));
@@ -197,6 +286,32 @@ internal sealed partial class InputStorm(int seed, IPrefStore store, string data
             // The game quit itself, as after a confirmed exit: the window closes and the player starts it again.
             Remember(new StormStep(index, StormAction.Relaunch, null, default, "after the game quit"));
             Relaunch(index, "quit");
+        }
+    }
+
+    /// <summary>Two or three clicks at the same point, each 1 to 6 frames after the one before; each click is judged on its own.</summary>
+    private void MultiClick(int index, HeadlessHost host, UiNode node)
+    {
+        Vector2 at = node.WorldPosition;
+        int clicks = _rng.Next(2, 4);
+        var gaps = new int[clicks - 1];
+        for (int k = 0; k < gaps.Length; k++)
+        {
+            gaps[k] = _rng.Next(1, 7);
+        }
+
+        _doubles += clicks == 2 ? 1 : 0;
+        _triples += clicks == 3 ? 1 : 0;
+        _multiClicked.Add(StormStep.PathOf(node));
+        Remember(new StormStep(index, StormAction.MultiClick, node, default, $"{clicks} clicks, {string.Join(" and ", gaps)} frames apart"));
+        for (int k = 0; k < clicks; k++)
+        {
+            Unit(index, at, () => host.ClickAt(at));
+            if (k < gaps.Length && gaps[k] > 1)
+            {
+                int wait = gaps[k] - 1;
+                Unit(index, null, () => host.Steps(wait));
+            }
         }
     }
 
@@ -229,9 +344,9 @@ internal sealed partial class InputStorm(int seed, IPrefStore store, string data
         }
     }
 
-    private void Scroll(int index, HeadlessHost host)
+    /// <summary>A wheel turn or a drag from <paramref name="from"/>; a drag shorter than the drag threshold is a click there.</summary>
+    private void Scroll(int index, HeadlessHost host, Vector2 from)
     {
-        Vector2 from = AnyPoint(host.Engine);
         if (_rng.Next(2) == 0)
         {
             float notches = _rng.Next(-3, 4);
@@ -310,6 +425,7 @@ internal sealed partial class InputStorm(int seed, IPrefStore store, string data
         if (node.Button is { Enabled: true } b && Math.Abs(at.X) <= half.X && Math.Abs(at.Y) <= half.Y)
         {
             _buttons.Add(b);
+            _buttonsSeen.Add(StormStep.PathOf(node));
         }
 
         foreach (UiNode child in node.Children)

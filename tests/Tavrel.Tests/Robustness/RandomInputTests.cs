@@ -6,12 +6,20 @@ namespace Tavrel.Tests.Robustness;
 
 /// <summary>
 /// Long seeded sessions of random input over the whole game: no input, however wild, lets an
-/// exception out of the frame loop, breaks the panel stack or the saved strings, makes the
-/// balance negative, or loses the balance and the lock string over a close and restart.
+/// exception out of the frame loop or into the engine's error log, breaks the panel stack or the
+/// saved strings, makes the balance negative, quits, resets or charges without its own YES, changes
+/// the balance by anything but the coin flows of its step, or loses the balance and the lock
+/// string over a close and restart.
 /// </summary>
 public sealed class RandomInputTests(ITestOutputHelper output)
 {
     private const int Events = 100_000;
+
+    /// <summary>
+    /// Errors a session provokes on purpose, each with its reason; any other error logged during a
+    /// session is a finding.
+    /// </summary>
+    internal static readonly (string Start, string Reason)[] Provoked = [];
 
     [Theory]
     [InlineData(1)]
@@ -26,6 +34,8 @@ public sealed class RandomInputTests(ITestOutputHelper output)
 
         Assert.True(storm.Escaped is null, storm.Escaped);
         Assert.True(storm.Findings.Count == 0, string.Join("\n", storm.Findings));
+        string[] unexpected = [.. storm.Errors.Lines(Provoked.Select(p => p.Start))];
+        Assert.True(unexpected.Length == 0, "errors caught during the session:\n" + string.Join("\n", unexpected));
     }
 
     private void Report(int seed, InputStorm storm)
@@ -34,6 +44,12 @@ public sealed class RandomInputTests(ITestOutputHelper output)
         int sent = storm.Sent.Values.Sum();
         log.Line(string.Create(CultureInfo.InvariantCulture, $"seed {seed}: {sent} events in {storm.Elapsed.TotalSeconds:0.0} s, {storm.Frames} frames, {storm.Launches} launches, {storm.Collections} full collections asked for (not run)"));
         log.Line("  events: " + string.Join(", ", storm.Sent.OrderBy(kv => kv.Key).Select(kv => $"{kv.Key} {kv.Value}")));
+        StormJudge judge = storm.Judge;
+        (int doubles, int triples, int buttons, int seen) = storm.MultiClicks;
+        (int started, int fromOffers, int ended) = storm.Videos;
+        log.Line($"  covered: {doubles} double and {triples} triple clicks on {buttons} of the {seen} live buttons seen; Back during {judge.OverlaysBacked} of {judge.OverlaysSeen} full-screen cards");
+        log.Line($"  covered: {started} videos ({fromOffers} from an offer, {ended} watched to the end); {judge.ClosingPresses} presses on a panel not on top; {judge.SubListLooks} looks at an idle level map; {storm.LaunchesWithoutBrowser} of {storm.Launches} starts without a browser");
+        log.Line("  covered: YES presses " + Pairs(judge.YesPresses) + "; judged against their cause " + Pairs(judge.Judged) + $"; {judge.BalanceChanges} balance changes matched to their coin flows");
         log.Line($"  errors caught and logged by the engine: {storm.Errors.Total} ({storm.Errors.Counts.Count} distinct)");
         foreach (string line in storm.Errors.Lines())
         {
@@ -50,4 +66,7 @@ public sealed class RandomInputTests(ITestOutputHelper output)
             log.Line("  ESCAPED: " + escaped);
         }
     }
+
+    private static string Pairs(Dictionary<string, int> counts) =>
+        counts.Count == 0 ? "none" : string.Join(", ", counts.OrderBy(kv => kv.Key, StringComparer.Ordinal).Select(kv => $"{kv.Key} {kv.Value}"));
 }

@@ -6,6 +6,9 @@ internal enum StormAction
     /// <summary>A click at the centre of a button that is enabled and shown.</summary>
     ClickButton,
 
+    /// <summary>Two or three clicks at the centre of a live button, 1 to 6 frames apart.</summary>
+    MultiClick,
+
     /// <summary>A click at a random point of the canvas.</summary>
     ClickAnywhere,
 
@@ -28,6 +31,9 @@ internal enum StormAction
 
     /// <summary>The game goes to the background for a few frames and comes back.</summary>
     Pause,
+
+    /// <summary>A rewarded video playing out of sight ends, as a video service may call back at any moment.</summary>
+    VideoEnds,
 
     /// <summary>The window is closed and the game started again on the same store.</summary>
     Relaunch,

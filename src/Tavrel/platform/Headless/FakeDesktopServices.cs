@@ -30,7 +30,19 @@ public sealed class FakeDesktopServices : IUrlOpener, IAndroidBridge, IScreenCap
     /// <summary>When set, starting a share intent throws, as when no app takes it.</summary>
     public bool FailingShares { get; set; }
 
-    public void Open(string url) => Opened.Add(url);
+    /// <summary>When set, no address opens, as on a desktop without a browser; nothing is recorded.</summary>
+    public bool FailingOpens { get; set; }
+
+    public bool Open(string url)
+    {
+        if (FailingOpens)
+        {
+            return false;
+        }
+
+        Opened.Add(url);
+        return true;
+    }
 
     public string GetAndroidId() => AndroidId;
 
