@@ -55,6 +55,7 @@ public sealed class GameWindow : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        psi.Environment["PATH"] = StubBrowser.Folder + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH");
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tavrel.Desktop.dll"));
         psi.ArgumentList.Add("--data");
         psi.ArgumentList.Add(data);
