@@ -8,7 +8,7 @@ namespace Tavrel.EndToEnd;
 public sealed class ConfirmationTests(ITestOutputHelper output)
 {
     [WindowFact]
-    public void Declining_the_exit_question_then_a_free_video_on_a_poster_pays_and_does_not_quit()
+    public void DecliningTheExitQuestionThenAFreeVideoOnAPosterPaysAndDoesNotQuit()
     {
         using var twin = new Twin(540, 960);
         using GameWindow game = GameWindow.Start();

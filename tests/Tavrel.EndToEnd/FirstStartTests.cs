@@ -8,7 +8,7 @@ namespace Tavrel.EndToEnd;
 public sealed class FirstStartTests(ITestOutputHelper output)
 {
     [WindowFact]
-    public void First_start_plays_the_first_poster_and_quits_through_the_exit_question()
+    public void FirstStartPlaysTheFirstPosterAndQuitsThroughTheExitQuestion()
     {
         string title = Catalogue.MainTitles(3)[0];
         using var twin = new Twin(540, 960);

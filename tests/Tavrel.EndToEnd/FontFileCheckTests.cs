@@ -14,7 +14,7 @@ public sealed class FontFileCheckTests
         ["empty", "cut to its directory", "cut in half", "a table past the end", "glyph locations past the glyphs", "a character map past the map", "a collection", "no font at all"];
 
     [Fact]
-    public void The_typefaces_the_game_uses_pass()
+    public void TheTypefacesTheGameUsesPass()
     {
         string[] files = Typefaces();
         Assert.NotEmpty(files);
@@ -23,7 +23,7 @@ public sealed class FontFileCheckTests
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void A_damaged_typeface_is_refused(string damage)
+    public void ADamagedTypefaceIsRefused(string damage)
     {
         string file = Typefaces().First(f => f.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase));
         byte[] font = File.ReadAllBytes(file);

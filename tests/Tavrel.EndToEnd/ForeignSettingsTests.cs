@@ -20,7 +20,7 @@ public sealed partial class ForeignSettingsTests
 
     [WindowTheory]
     [MemberData(nameof(Cases))]
-    public void Settings_that_do_not_fit_are_refused_and_the_store_is_left_as_it_was(string change, string[] named)
+    public void SettingsThatDoNotFitAreRefusedAndTheStoreIsLeftAsItWas(string change, string[] named)
     {
         using var folder = new TempData();
         GameRun made = GameRun.Of("--data", folder.Path, "--frames", "30");

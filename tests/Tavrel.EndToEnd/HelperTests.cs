@@ -11,7 +11,7 @@ namespace Tavrel.EndToEnd;
 public sealed class HelperTests(ITestOutputHelper output)
 {
     [WindowFact]
-    public void Helpers_are_charged_once_solves_are_rewarded_and_half_a_level_opens_the_next()
+    public void HelpersAreChargedOnceSolvesAreRewardedAndHalfALevelOpensTheNext()
     {
         IReadOnlyList<string> titles = Catalogue.MainTitles(3);
         using var twin = new Twin(540, 960);

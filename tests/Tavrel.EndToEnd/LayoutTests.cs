@@ -18,7 +18,7 @@ public sealed class LayoutTests(ITestOutputHelper output)
     [InlineData(600, 960, 3)]
     [InlineData(640, 960, 4)]
     [InlineData(720, 960, 5)]
-    public void Home_level_list_and_poster_screen_fit_the_window(int width, int height, int layout)
+    public void HomeLevelListAndPosterScreenFitTheWindow(int width, int height, int layout)
     {
         using var twin = new Twin(width, height);
         Assert.Equal(layout, twin.Layout);

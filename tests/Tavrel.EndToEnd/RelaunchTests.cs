@@ -14,7 +14,7 @@ namespace Tavrel.EndToEnd;
 public sealed class RelaunchTests(ITestOutputHelper output)
 {
     [WindowFact]
-    public void A_relaunch_shows_what_was_left_and_the_close_button_keeps_a_poster_in_progress()
+    public void ARelaunchShowsWhatWasLeftAndTheCloseButtonKeepsAPosterInProgress()
     {
         IReadOnlyList<string> titles = Catalogue.MainTitles(3);
         using var twin = new Twin(540, 960);

@@ -11,7 +11,7 @@ namespace Tavrel.EndToEnd;
 public sealed class SavingTests(ITestOutputHelper output)
 {
     [WindowFact]
-    public void A_solve_on_screen_survives_a_kill_at_once()
+    public void ASolveOnScreenSurvivesAKillAtOnce()
     {
         string title = Catalogue.MainTitles(3)[0];
         using var twin = new Twin(540, 960);
@@ -43,7 +43,7 @@ public sealed class SavingTests(ITestOutputHelper output)
     [InlineData("HUP", false)]
     [InlineData("INT", false)]
     [InlineData("TERM", true)]
-    public void A_quit_signal_saves_and_ends_with_status_0(string signal, bool minimised)
+    public void AQuitSignalSavesAndEndsWithStatus0(string signal, bool minimised)
     {
         using var twin = new Twin(540, 960);
         using GameWindow game = GameWindow.Start();
@@ -65,7 +65,7 @@ public sealed class SavingTests(ITestOutputHelper output)
     }
 
     [WindowFact]
-    public void Minimising_runs_the_pause_save_before_the_process_may_be_stopped()
+    public void MinimisingRunsThePauseSaveBeforeTheProcessMayBeStopped()
     {
         using var twin = new Twin(540, 960);
         SceneObjects so = twin.So;
@@ -89,7 +89,7 @@ public sealed class SavingTests(ITestOutputHelper output)
     }
 
     [WindowFact]
-    public void A_second_copy_on_the_same_data_folder_is_refused_until_the_first_ends()
+    public void ASecondCopyOnTheSameDataFolderIsRefusedUntilTheFirstEnds()
     {
         string data;
         byte[] saved;

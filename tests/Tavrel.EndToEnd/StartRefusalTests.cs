@@ -24,7 +24,7 @@ public sealed class StartRefusalTests
 
     [Theory]
     [MemberData(nameof(BadOptions))]
-    public void A_bad_option_ends_in_one_line_with_status_2(string[] args)
+    public void ABadOptionEndsInOneLineWithStatus2(string[] args)
     {
         using var folder = new TempData();
         GameRun run = GameRun.Of([.. args, "--data", folder.Path]);
@@ -39,7 +39,7 @@ public sealed class StartRefusalTests
 
     [Theory]
     [MemberData(nameof(Folders))]
-    public void A_data_folder_that_cannot_serve_ends_in_one_line_with_status_5(string folderCase)
+    public void ADataFolderThatCannotServeEndsInOneLineWithStatus5(string folderCase)
     {
         using var folder = new TempData();
         string file = System.IO.Path.Combine(folder.Path, "taken");

@@ -15,7 +15,7 @@ public sealed class UnsavableFolderTests(ITestOutputHelper output)
     [InlineData("read-only", "the data folder is read-only")]
     [InlineData("full", "the disk is full")]
     [InlineData("read-only, its save unreadable", "the old save cannot be read nor kept aside")]
-    public void The_banner_shows_and_the_last_good_store_is_kept(string state, string reason)
+    public void TheBannerShowsAndTheLastGoodStoreIsKept(string state, string reason)
     {
         using var mount = new Mount(state);
         GameRun made = GameRun.Of("--data", mount.Path, "--frames", "30");

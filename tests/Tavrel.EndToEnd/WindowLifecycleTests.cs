@@ -24,7 +24,7 @@ public sealed class WindowLifecycleTests
     [WindowTheory]
     [InlineData("2>/dev/full")]
     [InlineData("2>&-")]
-    public void A_standard_error_that_cannot_be_written_does_not_stop_the_game(string redirect)
+    public void AStandardErrorThatCannotBeWrittenDoesNotStopTheGame(string redirect)
     {
         using var folder = new TempData();
         string game = Path.Combine(AppContext.BaseDirectory, "Tavrel.Desktop.dll");

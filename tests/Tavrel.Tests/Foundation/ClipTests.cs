@@ -6,7 +6,7 @@ namespace Tavrel.Tests.Foundation;
 public sealed class ClipTests
 {
     [Fact]
-    public void Playing_a_clip_starts_it_at_once_and_replaces_the_clip_on_the_same_node()
+    public void PlayingAClipStartsItAtOnceAndReplacesTheClipOnTheSameNode()
     {
         (HeadlessHost host, AnimationComponent anim, UiNode node) = Start();
         using (host)
@@ -27,7 +27,7 @@ public sealed class ClipTests
     }
 
     [Fact]
-    public void A_queued_clip_waits_for_the_running_clips_and_plays_at_once_when_none_runs()
+    public void AQueuedClipWaitsForTheRunningClipsAndPlaysAtOnceWhenNoneRuns()
     {
         (HeadlessHost host, AnimationComponent anim, UiNode node) = Start();
         using (host)
@@ -47,7 +47,7 @@ public sealed class ClipTests
     }
 
     [Fact]
-    public void Stop_leaves_the_node_where_it_is_and_drops_the_queue()
+    public void StopLeavesTheNodeWhereItIsAndDropsTheQueue()
     {
         (HeadlessHost host, AnimationComponent anim, UiNode node) = Start();
         using (host)
@@ -66,7 +66,7 @@ public sealed class ClipTests
     }
 
     [Fact]
-    public void An_unknown_clip_raises()
+    public void AnUnknownClipRaises()
     {
         (HeadlessHost host, AnimationComponent anim, _) = Start();
         using (host)

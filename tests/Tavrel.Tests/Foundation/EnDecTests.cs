@@ -23,7 +23,7 @@ public sealed class EnDecTests
     [InlineData("123456789012345678901234567", 44)]     // 27 bytes
     [InlineData("1234567890123456789012345678", 64)]    // 28 bytes
     [InlineData("0000000000000000000000000000000000000000000", 64)] // 43 bytes
-    public void The_stored_form_grows_in_steps_of_one_cipher_block(string text, int chars)
+    public void TheStoredFormGrowsInStepsOfOneCipherBlock(string text, int chars)
     {
         string stored = _codec.Encrypt(text, Pref);
 
@@ -35,7 +35,7 @@ public sealed class EnDecTests
     [InlineData("0")]
     [InlineData("")]
     [InlineData("Amélie — 千と千尋の神隠し 🎬")]
-    public void Two_encryptions_differ_and_both_come_back_byte_for_byte(string text)
+    public void TwoEncryptionsDifferAndBothComeBackByteForByte(string text)
     {
         string a = _codec.Encrypt(text, Pref);
         string b = _codec.Encrypt(text, Pref);
@@ -46,7 +46,7 @@ public sealed class EnDecTests
     }
 
     [Fact]
-    public void The_codec_matches_the_cipher_built_from_the_primitives()
+    public void TheCodecMatchesTheCipherBuiltFromThePrimitives()
     {
         // The reference derivation itself is checked against the published PBKDF2-HMAC-SHA1 vector.
         Assert.Equal("0c60c80f961f0e71f3a9b524af6012062fe037a6", Convert.ToHexStringLower(ReferenceCodec.Pbkdf2Sha1("password"u8.ToArray(), "salt"u8.ToArray(), 1, 20)));
@@ -70,7 +70,7 @@ public sealed class EnDecTests
     [InlineData("ffffffff")]
     [InlineData("e282ac41")] // a whole UTF-8 character and a letter
     [InlineData("4141e282")] // a character cut short
-    public void The_four_leading_bytes_are_dropped_whatever_they_hold(string prefixHex)
+    public void TheFourLeadingBytesAreDroppedWhateverTheyHold(string prefixHex)
     {
         string stored = ReferenceCodec.Encrypt("1010", Pref, Salt, Convert.FromHexString(prefixHex));
 
@@ -78,7 +78,7 @@ public sealed class EnDecTests
     }
 
     [Fact]
-    public void Bad_input_raises()
+    public void BadInputRaises()
     {
         Assert.ThrowsAny<CryptographicException>(() => _codec.Decrypt("", Pref));
         Assert.Throws<FormatException>(() => _codec.Decrypt("not base64!", Pref));
@@ -93,7 +93,7 @@ public sealed class EnDecTests
     [InlineData("0")]
     [InlineData("111100000000000000")]
     [InlineData("00000000000000000")]
-    public void A_value_made_under_the_other_password_raises(string text)
+    public void AValueMadeUnderTheOtherPasswordRaises(string text)
     {
         // Fixed prefixes keep these ciphertexts fixed, so none can land on valid padding by chance.
         string underPref = ReferenceCodec.Encrypt(text, Pref, Salt, [1, 2, 3, 4]);
@@ -106,7 +106,7 @@ public sealed class EnDecTests
     }
 
     [Fact]
-    public void The_salt_takes_part_even_when_the_password_was_seen_before()
+    public void TheSaltTakesPartEvenWhenThePasswordWasSeenBefore()
     {
         string stored = _codec.Encrypt("111100000000000000", Pref);
         var other = new EnDec([8, 7, 6, 5, 4, 3, 2, 1]);

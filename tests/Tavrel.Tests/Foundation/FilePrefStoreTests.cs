@@ -13,7 +13,7 @@ public sealed partial class FilePrefStoreTests : IDisposable
     public void Dispose() => _dir.Dispose();
 
     [Fact]
-    public void Values_written_by_a_flush_are_read_by_the_next_store()
+    public void ValuesWrittenByAFlushAreReadByTheNextStore()
     {
         var store = new FilePrefStore(PathOf);
         store.SetString("sound", "true");
@@ -39,7 +39,7 @@ public sealed partial class FilePrefStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_file_with_a_key_twice_is_kept_aside_instead_of_read_without_one_of_its_values()
+    public void AFileWithAKeyTwiceIsKeptAsideInsteadOfReadWithoutOneOfItsValues()
     {
         // One flipped bit turns "HintUsedState_BL3" into "HintUsedState_BL1", a key the file already holds.
         File.WriteAllText(PathOf, """{ "version": 1, "strings": { "HintUsedState_BL1": "a", "HintUsedState_BL1": "b" }, "ints": {} }""");
@@ -51,7 +51,7 @@ public sealed partial class FilePrefStoreTests : IDisposable
     }
 
     [Fact]
-    public void Changes_reach_the_file_only_when_flushed_and_the_host_flushes_every_frame()
+    public void ChangesReachTheFileOnlyWhenFlushedAndTheHostFlushesEveryFrame()
     {
         var store = new FilePrefStore(PathOf);
         using (var host = Hosts.Bare(store))
@@ -65,7 +65,7 @@ public sealed partial class FilePrefStoreTests : IDisposable
     }
 
     [Fact]
-    public void Delete_all_empties_the_file_too()
+    public void DeleteAllEmptiesTheFileToo()
     {
         var store = new FilePrefStore(PathOf);
         store.SetString("a", "1");
@@ -87,7 +87,7 @@ public sealed partial class FilePrefStoreTests : IDisposable
     [InlineData("{\"strings\": {\"sound\": null}}")]
     [InlineData("")]
     [InlineData("\u0000\u0001binary")]
-    public void An_unreadable_file_is_kept_aside_and_logged_and_the_store_starts_empty(string content)
+    public void AnUnreadableFileIsKeptAsideAndLoggedAndTheStoreStartsEmpty(string content)
     {
         File.WriteAllText(PathOf, content);
         var log = new ListLog();

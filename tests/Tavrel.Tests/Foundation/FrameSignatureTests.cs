@@ -46,7 +46,7 @@ public sealed class FrameSignatureTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DrawnChanges))]
-    public void Every_change_the_renderer_draws_changes_the_signature(string change)
+    public void EveryChangeTheRendererDrawsChangesTheSignature(string change)
     {
         ulong before = Signature();
         Apply(change);
@@ -54,7 +54,7 @@ public sealed class FrameSignatureTests : IDisposable
     }
 
     [Fact]
-    public void The_same_frame_gives_the_same_signature_and_a_change_undone_gives_it_back()
+    public void TheSameFrameGivesTheSameSignatureAndAChangeUndoneGivesItBack()
     {
         ulong before = Signature();
         Assert.Equal(before, Signature());
@@ -65,7 +65,7 @@ public sealed class FrameSignatureTests : IDisposable
     }
 
     [Fact]
-    public void The_window_size_and_the_pictures_ready_are_part_of_it()
+    public void TheWindowSizeAndThePicturesReadyArePartOfIt()
     {
         ulong before = Signature();
         Assert.NotEqual(before, FrameSignature.Of(_host.Engine, 541, 960, 0));
@@ -73,7 +73,7 @@ public sealed class FrameSignatureTests : IDisposable
     }
 
     [Fact]
-    public void What_is_not_drawn_does_not_count()
+    public void WhatIsNotDrawnDoesNotCount()
     {
         ulong before = Signature();
         _hidden.GetComponent<TextComponent>()!.Text = "still unseen";

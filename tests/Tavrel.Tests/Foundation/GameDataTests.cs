@@ -22,7 +22,7 @@ public sealed class GameDataTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void A_new_store_reads_a_zero_balance_and_keeps_it_encrypted()
+    public void ANewStoreReadsAZeroBalanceAndKeepsItEncrypted()
     {
         Assert.Equal(0, Data.GetScore(Salt));
 
@@ -33,7 +33,7 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
-    public void A_new_store_reads_the_default_lock_string_without_writing_it()
+    public void ANewStoreReadsTheDefaultLockStringWithoutWritingIt()
     {
         Assert.Equal("111100000000000000", Data.GetLevelState(Salt).ToString());
         Assert.Empty(_prefs.Writes);
@@ -43,7 +43,7 @@ public sealed class GameDataTests : IDisposable
     [InlineData(57)]
     [InlineData(1)]
     [InlineData(0)]
-    public void The_balance_is_stored_encrypted_and_read_back(int coins)
+    public void TheBalanceIsStoredEncryptedAndReadBack(int coins)
     {
         Data.SetScore(coins, Salt);
 
@@ -56,7 +56,7 @@ public sealed class GameDataTests : IDisposable
     [InlineData("MultiGrid", 6, 33)]
     [InlineData("World", 5, 10)]
     [InlineData("Bonus", 2, 17)]
-    public void Each_family_defaults_to_zeros_of_its_length_without_writing(string mode, int level, int length)
+    public void EachFamilyDefaultsToZerosOfItsLengthWithoutWriting(string mode, int level, int length)
     {
         Assert.Equal(new string('0', length), Data.GetQuizState(level, mode, Salt).ToString());
         Assert.Equal(new string('0', length), Data.GetHintState(level, mode, Salt).ToString());
@@ -69,7 +69,7 @@ public sealed class GameDataTests : IDisposable
     [InlineData("World", 4, "010000000", "0100000000")]
     [InlineData("MultiGrid", 6, "01000000000000000000000000000001", "010000000000000000000000000000010")]
     [InlineData("Normal", 6, "010000000000000000000000000000010", "010000000000000000000000000000010")] // the keys of a number are shared
-    public void A_decoded_string_of_an_accepted_length_is_played_at_its_family_length(string mode, int level, string stored, string expected)
+    public void ADecodedStringOfAnAcceptedLengthIsPlayedAtItsFamilyLength(string mode, int level, string stored, string expected)
     {
         _prefs.SetString(GameData.SolveStem(mode) + level, _codec.Encrypt(stored, Salt));
         _prefs.SetString(GameData.HintStem(mode) + level, _codec.Encrypt(stored, Salt));
@@ -83,7 +83,7 @@ public sealed class GameDataTests : IDisposable
     [InlineData("")]
     [InlineData("normal")]
     [InlineData("Bonus ")]
-    public void A_family_outside_the_four_reads_nothing_and_returns_an_empty_buffer(string mode)
+    public void AFamilyOutsideTheFourReadsNothingAndReturnsAnEmptyBuffer(string mode)
     {
         _prefs.SetString("QuizSolveState_L3", "not a stored value");
         _prefs.Reads.Clear();
@@ -104,7 +104,7 @@ public sealed class GameDataTests : IDisposable
     [InlineData("World", 5, 18, false)]
     [InlineData("Bonus", 9, 1, true)]
     [InlineData("Bonus", 9, 0, false)]
-    public void The_solve_and_hint_setters_refuse_empty_and_overlong_strings(string mode, int level, int length, bool stored)
+    public void TheSolveAndHintSettersRefuseEmptyAndOverlongStrings(string mode, int level, int length, bool stored)
     {
         var data = new StringBuilder(new string('1', length));
         Data.SetQuizState(level, data, mode, Salt);
@@ -117,7 +117,7 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
-    public void Setters_given_no_buffer_store_nothing()
+    public void SettersGivenNoBufferStoreNothing()
     {
         Data.SetQuizState(3, null, "Normal", Salt);
         Data.SetHintState(3, null, "Normal", Salt);
@@ -130,7 +130,7 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
-    public void The_lock_string_is_stored_encrypted_and_read_back()
+    public void TheLockStringIsStoredEncryptedAndReadBack()
     {
         Data.SetLevelState(new StringBuilder("111121000000000000"), Salt);
 
@@ -146,7 +146,7 @@ public sealed class GameDataTests : IDisposable
     [InlineData("World", 6, 32, true)]
     [InlineData("World", 9, 17, false)]
     [InlineData("Bonus", 2, 0, true)]
-    public void Level_progress_above_the_grid_size_of_the_level_number_is_refused(string mode, int level, int progress, bool stored)
+    public void LevelProgressAboveTheGridSizeOfTheLevelNumberIsRefused(string mode, int level, int progress, bool stored)
     {
         Data.SetLevelProgress(mode, level, 5);
         Data.SetLevelProgress(mode, level, progress);
@@ -155,7 +155,7 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
-    public void Normal_and_MultiGrid_share_the_keys_of_a_level_number()
+    public void NormalAndMultiGridShareTheKeysOfALevelNumber()
     {
         var solve = new StringBuilder("0" + new string('1', 32));
         Data.SetQuizState(6, solve, "MultiGrid", Salt);
@@ -169,7 +169,7 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
-    public void Revealed_letters_are_read_plain_under_their_key_or_as_marks_when_absent()
+    public void RevealedLettersAreReadPlainUnderTheirKeyOrAsMarksWhenAbsent()
     {
         Assert.Equal("###########", Data.GetUserProgress(4, 2, "Bonus", 11).ToString());
         Assert.Equal(["QuizContent_BL4_Q2"], _prefs.Reads);
@@ -182,7 +182,7 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
-    public void Game_progress_adds_the_two_families_and_main_levels_3_to_14_and_logs_the_count()
+    public void GameProgressAddsTheTwoFamiliesAndMainLevels3To14AndLogsTheCount()
     {
         Assert.Equal(0, Data.GetGameProgress());
         Assert.Contains("info: count: 0", _host.Log.Lines);
@@ -219,7 +219,7 @@ public sealed class GameDataTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damaged))]
-    public void A_damaged_stored_value_is_played_as_its_first_start_value_and_logged_once(string key, string stored, string why)
+    public void ADamagedStoredValueIsPlayedAsItsFirstStartValueAndLoggedOnce(string key, string stored, string why)
     {
         _prefs.SetString(key, stored);
 
@@ -242,7 +242,7 @@ public sealed class GameDataTests : IDisposable
     [InlineData("Normal", 3, 17)]
     [InlineData("Bonus", 6, 17)]
     [InlineData("World", 2, 10)]
-    public void Progress_outside_its_level_reads_as_none(string mode, int level, int progress)
+    public void ProgressOutsideItsLevelReadsAsNone(string mode, int level, int progress)
     {
         string key = GameData.ProgressKey(mode, level);
         _prefs.SetInt(key, progress);
@@ -252,7 +252,7 @@ public sealed class GameDataTests : IDisposable
     }
 
     [Fact]
-    public void Revealed_letters_that_do_not_fit_the_title_read_as_none_revealed()
+    public void RevealedLettersThatDoNotFitTheTitleReadAsNoneRevealed()
     {
         _prefs.SetString("QuizContent_L3_Q1", "#A#");
 

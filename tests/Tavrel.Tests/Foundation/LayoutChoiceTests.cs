@@ -24,7 +24,7 @@ public sealed class LayoutChoiceTests
     [InlineData(1920, 1080, 1)]
     [InlineData(1080, 0, 1)]
     [InlineData(0, 0, 1)]
-    public void The_screen_ratio_picks_the_layout_scene(int width, int height, int scene)
+    public void TheScreenRatioPicksTheLayoutScene(int width, int height, int scene)
     {
         Assert.Equal(scene, LoadScene.Choose(width, height));
 
@@ -36,7 +36,7 @@ public sealed class LayoutChoiceTests
     }
 
     [Fact]
-    public void A_layout_scene_that_carries_the_chooser_is_not_loaded_again()
+    public void ALayoutSceneThatCarriesTheChooserIsNotLoadedAgain()
     {
         // 10:16 picks scene 3; scene 3 holds a chooser of its own, which must leave it in place.
         var scenes = new SceneFixture(_ => [Launcher()]);

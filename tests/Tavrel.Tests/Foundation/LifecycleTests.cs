@@ -7,7 +7,7 @@ public sealed class LifecycleTests
     private static readonly string[] Names = [.. Enumerable.Range(0, 12).Select(i => "p" + i)];
 
     [Fact]
-    public void Every_creation_step_runs_before_any_first_frame_step_whatever_the_creation_order()
+    public void EveryCreationStepRunsBeforeAnyFirstFrameStepWhateverTheCreationOrder()
     {
         var orders = new HashSet<string>();
         for (int seed = 1; seed <= 6; seed++)
@@ -34,7 +34,7 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void The_pause_hook_reaches_live_components_with_its_flag()
+    public void ThePauseHookReachesLiveComponentsWithItsFlag()
     {
         var journal = new List<string>();
         using var host = Hosts.With(Scene(journal));
@@ -53,7 +53,7 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void Closing_runs_each_live_disable_hook_once_and_what_they_store_reaches_the_file()
+    public void ClosingRunsEachLiveDisableHookOnceAndWhatTheyStoreReachesTheFile()
     {
         using var dir = new TempFolder();
         string path = dir.File("prefs.json");

@@ -13,7 +13,7 @@ public sealed class MusicManagerTests
     [InlineData("false", false)]
     [InlineData("False", false)]
     [InlineData(" false", false)]
-    public void The_sound_setting_decides_whether_an_effect_plays(string stored, bool plays)
+    public void TheSoundSettingDecidesWhetherAnEffectPlays(string stored, bool plays)
     {
         using HeadlessHost host = Hosts.Panels();
         host.Prefs.SetString("sound", stored);
@@ -27,7 +27,7 @@ public sealed class MusicManagerTests
     }
 
     [Fact]
-    public void The_same_effect_twice_plays_twice_and_the_setting_is_read_on_every_call()
+    public void TheSameEffectTwicePlaysTwiceAndTheSettingIsReadOnEveryCall()
     {
         using HeadlessHost host = Hosts.Panels();
         host.Prefs.SetString("sound", "true");
@@ -45,7 +45,7 @@ public sealed class MusicManagerTests
     [InlineData("yes")]
     [InlineData("1")]
     [InlineData("")]
-    public void A_setting_that_is_neither_word_stops_the_handler_and_is_logged(string stored)
+    public void ASettingThatIsNeitherWordStopsTheHandlerAndIsLogged(string stored)
     {
         using HeadlessHost host = Hosts.Panels();
         host.Prefs.SetString("sound", stored);

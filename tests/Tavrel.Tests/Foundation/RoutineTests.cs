@@ -6,7 +6,7 @@ namespace Tavrel.Tests.Foundation;
 public sealed class RoutineTests
 {
     [Fact]
-    public void A_routine_runs_inside_the_starting_call_until_its_first_wait()
+    public void ARoutineRunsInsideTheStartingCallUntilItsFirstWait()
     {
         (HeadlessHost host, RoutineOwner owner) = Start();
         using (host)
@@ -24,7 +24,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void A_wait_for_the_end_of_the_frame_resumes_after_the_frame_and_not_before()
+    public void AWaitForTheEndOfTheFrameResumesAfterTheFrameAndNotBefore()
     {
         (HeadlessHost host, RoutineOwner owner) = Start();
         using (host)
@@ -40,7 +40,7 @@ public sealed class RoutineTests
     [Theory]
     [InlineData(0f)]
     [InlineData(null)]
-    public void A_wait_of_no_time_still_resumes_on_a_later_frame(float? seconds)
+    public void AWaitOfNoTimeStillResumesOnALaterFrame(float? seconds)
     {
         (HeadlessHost host, RoutineOwner owner) = Start();
         using (host)
@@ -55,7 +55,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void A_routine_is_started_by_its_name_and_an_unknown_name_raises()
+    public void ARoutineIsStartedByItsNameAndAnUnknownNameRaises()
     {
         (HeadlessHost host, RoutineOwner owner) = Start();
         using (host)
@@ -71,7 +71,7 @@ public sealed class RoutineTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_failing_routine_is_logged_and_ends_alone(bool beforeWait)
+    public void AFailingRoutineIsLoggedAndEndsAlone(bool beforeWait)
     {
         (HeadlessHost host, RoutineOwner owner) = Start();
         using (host)
@@ -90,7 +90,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void Routines_end_with_their_owner()
+    public void RoutinesEndWithTheirOwner()
     {
         (HeadlessHost host, RoutineOwner owner) = Start();
         using (host)
@@ -107,7 +107,7 @@ public sealed class RoutineTests
     }
 
     [Fact]
-    public void A_failing_step_or_handler_is_logged_and_the_host_keeps_running()
+    public void AFailingStepOrHandlerIsLoggedAndTheHostKeepsRunning()
     {
         var journal = new List<string>();
         var button = new ButtonComponent();

@@ -8,7 +8,7 @@ namespace Tavrel.Tests.Foundation;
 public sealed class ScrollSnapTests
 {
     [Fact]
-    public void Five_pages_lie_evenly_from_one_end_to_the_other()
+    public void FivePagesLieEvenlyFromOneEndToTheOther()
     {
         (HeadlessHost host, ScrollSnap snap, _) = Start(screens: 5);
         using (host)
@@ -27,7 +27,7 @@ public sealed class ScrollSnapTests
     [InlineData(5, 1.2f, 0.5f, 0.5f)]
     [InlineData(3, 1f, 0.74f, 0.5f)]
     [InlineData(2, 1f, 0.51f, 1f)]
-    public void A_release_glides_to_the_nearest_page_of_the_probe(int screens, float threshold, float release, float page)
+    public void AReleaseGlidesToTheNearestPageOfTheProbe(int screens, float threshold, float release, float page)
     {
         (HeadlessHost host, ScrollSnap snap, ScrollView view) = Start(screens, threshold);
         using (host)
@@ -46,7 +46,7 @@ public sealed class ScrollSnapTests
     }
 
     [Fact]
-    public void Each_axis_snaps_only_when_the_view_scrolls_that_way_and_its_switch_is_on()
+    public void EachAxisSnapsOnlyWhenTheViewScrollsThatWayAndItsSwitchIsOn()
     {
         (HeadlessHost host, ScrollSnap snap, ScrollView view) = Start(screens: 5);
         using (host)
@@ -65,7 +65,7 @@ public sealed class ScrollSnapTests
     }
 
     [Fact]
-    public void Touching_the_view_during_a_glide_stops_it_where_it_is()
+    public void TouchingTheViewDuringAGlideStopsItWhereItIs()
     {
         (HeadlessHost host, ScrollSnap snap, ScrollView view) = Start(screens: 5);
         using (host)
@@ -84,7 +84,7 @@ public sealed class ScrollSnapTests
     }
 
     [Fact]
-    public void A_drag_of_the_pointer_snaps_when_it_lets_go()
+    public void ADragOfThePointerSnapsWhenItLetsGo()
     {
         (HeadlessHost host, ScrollSnap snap, ScrollView view) = Start(screens: 5);
         using (host)
@@ -99,7 +99,7 @@ public sealed class ScrollSnapTests
     [Theory]
     [InlineData(1)]
     [InlineData(0)]
-    public void Fewer_than_two_pages_do_not_snap(int screens)
+    public void FewerThanTwoPagesDoNotSnap(int screens)
     {
         (HeadlessHost host, ScrollSnap snap, ScrollView view) = Start(screens);
         using (host)
@@ -116,7 +116,7 @@ public sealed class ScrollSnapTests
     }
 
     [Fact]
-    public void The_nearest_entry_keeps_the_lower_index_on_ties_and_an_empty_list_gives_zero()
+    public void TheNearestEntryKeepsTheLowerIndexOnTiesAndAnEmptyListGivesZero()
     {
         var snap = new ScrollSnap();
         Assert.Equal(1, snap.FindNearest(0.5f, [0f, 0.25f, 0.75f, 1f]));
@@ -130,7 +130,7 @@ public sealed class ScrollSnapTests
     [InlineData(0.33f, 0.25f)]
     [InlineData(0.6f, 0.5f)]
     [InlineData(0.1f, 0f)]
-    public void At_the_default_elasticity_a_glide_stops_exactly_on_its_page(float release, float page)
+    public void AtTheDefaultElasticityAGlideStopsExactlyOnItsPage(float release, float page)
     {
         (HeadlessHost host, ScrollSnap snap, ScrollView view) = Start(screens: 5, elasticity: new ScrollView().Elasticity);
         using (host)

@@ -23,7 +23,7 @@ public sealed class SettingsFitTests
     [InlineData("\"testerDevices\": \"abc\"", "testerDevices", "a list of texts")]
     [InlineData("\"achievementIds\": [\"a\", 2]", "achievementIds", "a list of texts")]
     [InlineData("\"siblingGames\": [{ \"key\": 1 }]", "siblingGames", "a list of rows")]
-    public void Settings_with_a_key_twice_or_of_the_wrong_kind_are_refused_naming_it(string extra, string key, string why)
+    public void SettingsWithAKeyTwiceOrOfTheWrongKindAreRefusedNamingIt(string extra, string key, string why)
     {
         var e = Assert.Throws<InvalidDataException>(() => GameSettings.Parse("{ " + Good + ", " + extra + " }"));
 
@@ -33,7 +33,7 @@ public sealed class SettingsFitTests
     }
 
     [Fact]
-    public void The_shipped_settings_give_each_key_once()
+    public void TheShippedSettingsGiveEachKeyOnce()
     {
         GameSettings shipped = GameSettings.Load(GameSettings.DefaultPath);
         Assert.Equal(4, Tavrel.Services.SiblingGames.Load(shipped).Count);
@@ -50,7 +50,7 @@ public sealed class SettingsFitTests
 
     [Theory]
     [MemberData(nameof(Stores))]
-    public void A_store_is_foreign_only_when_no_protected_value_reads_under_the_settings(string store, bool foreign)
+    public void AStoreIsForeignOnlyWhenNoProtectedValueReadsUnderTheSettings(string store, bool foreign)
     {
         GameSettings settings = TestSettings.Create();
         (string password, byte[] salt) = store switch

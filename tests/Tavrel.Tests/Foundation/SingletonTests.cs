@@ -5,7 +5,7 @@ namespace Tavrel.Tests.Foundation;
 public sealed class SingletonTests
 {
     [Fact]
-    public void Asking_when_none_exists_makes_one_hidden_node_and_then_returns_the_same_component()
+    public void AskingWhenNoneExistsMakesOneHiddenNodeAndThenReturnsTheSameComponent()
     {
         using var host = Hosts.Bare();
         int roots = host.Engine.Roots.Count;
@@ -24,7 +24,7 @@ public sealed class SingletonTests
     }
 
     [Fact]
-    public void A_component_asked_for_before_its_creation_step_stays_registered_and_keeps_its_node()
+    public void AComponentAskedForBeforeItsCreationStepStaysRegisteredAndKeepsItsNode()
     {
         // The asker is created first and finds the scene's service before that service's own step runs.
         SampleService? inScene = null;
@@ -46,7 +46,7 @@ public sealed class SingletonTests
     }
 
     [Fact]
-    public void A_duplicate_in_a_later_scene_destroys_its_own_node_and_the_first_survives_the_load()
+    public void ADuplicateInALaterSceneDestroysItsOwnNodeAndTheFirstSurvivesTheLoad()
     {
         var made = new List<SampleService>();
         var scenes = new SceneFixture(n =>
@@ -70,7 +70,7 @@ public sealed class SingletonTests
     }
 
     [Fact]
-    public void After_the_registered_node_is_destroyed_a_new_component_is_made()
+    public void AfterTheRegisteredNodeIsDestroyedANewComponentIsMade()
     {
         using var host = Hosts.Bare();
         SampleService first = SampleService.Instance;
@@ -87,7 +87,7 @@ public sealed class SingletonTests
     }
 
     [Fact]
-    public void After_the_registered_node_is_destroyed_another_in_the_scene_is_found()
+    public void AfterTheRegisteredNodeIsDestroyedAnotherInTheSceneIsFound()
     {
         SceneOwnedService? a = null;
         SceneOwnedService? b = null;

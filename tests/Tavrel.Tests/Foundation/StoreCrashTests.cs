@@ -10,7 +10,7 @@ public sealed class StoreCrashTests
     private const int Kills = 30;
 
     [Fact]
-    public void A_store_killed_at_random_moments_always_reopens_at_a_whole_step()
+    public void AStoreKilledAtRandomMomentsAlwaysReopensAtAWholeStep()
     {
         using var dir = new TempFolder();
         string path = dir.File("prefs.json");

@@ -12,7 +12,7 @@ public sealed class StringsTests
     [InlineData("STEAM", "", "", "")]
     [InlineData("google", "", "", "")]
     [InlineData("", "", "", "")]
-    public void The_store_selection_sets_the_package_and_its_links(string store, string bundle, string storeLink, string developerLink)
+    public void TheStoreSelectionSetsThePackageAndItsLinks(string store, string bundle, string storeLink, string developerLink)
     {
         var s = new Strings(TestSettings.Create(), store);
 
@@ -23,7 +23,7 @@ public sealed class StringsTests
     }
 
     [Fact]
-    public void The_service_made_on_request_uses_the_default_store_and_the_running_settings()
+    public void TheServiceMadeOnRequestUsesTheDefaultStoreAndTheRunningSettings()
     {
         using HeadlessHost host = Hosts.Bare();
         Strings s = Strings.Instance;

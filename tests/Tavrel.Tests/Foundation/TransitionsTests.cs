@@ -19,7 +19,7 @@ public sealed class TransitionsTests
 
     [Theory]
     [MemberData(nameof(ClosingClips))]
-    public void Each_panel_closes_with_its_own_clip_on_the_interface_root(string panel, string? clip)
+    public void EachPanelClosesWithItsOwnClipOnTheInterfaceRoot(string panel, string? clip)
     {
         using HeadlessHost host = Hosts.Panels();
         AnimationComponent root = SceneObjects.Instance.Canvas!.Animation!;
@@ -32,7 +32,7 @@ public sealed class TransitionsTests
     }
 
     [Fact]
-    public void A_node_in_two_rows_of_the_table_closes_with_the_earlier_row_and_other_nodes_have_no_clip()
+    public void ANodeInTwoRowsOfTheTableClosesWithTheEarlierRowAndOtherNodesHaveNoClip()
     {
         (string Panel, string Clip)[] rows = [.. PanelScene.Panels.Where(p => p.Clip is not null).Select(p => (p.Panel, p.Clip!))];
         for (int i = 0; i + 1 < rows.Length; i++)
@@ -48,7 +48,7 @@ public sealed class TransitionsTests
     }
 
     [Fact]
-    public void Opening_shows_the_panel_plays_its_clip_and_puts_it_on_top()
+    public void OpeningShowsThePanelPlaysItsClipAndPutsItOnTop()
     {
         using HeadlessHost host = Hosts.Panels();
         Transitions nav = Transitions.Instance;
@@ -71,7 +71,7 @@ public sealed class TransitionsTests
     }
 
     [Fact]
-    public void Opening_a_dialog_already_in_the_stack_plays_again_and_keeps_its_place()
+    public void OpeningADialogAlreadyInTheStackPlaysAgainAndKeepsItsPlace()
     {
         using HeadlessHost host = Hosts.Panels();
         Transitions nav = Transitions.Instance;
@@ -91,7 +91,7 @@ public sealed class TransitionsTests
     }
 
     [Fact]
-    public void Closing_plays_the_reverse_clip_and_the_closing_clip_together_and_takes_the_panel_off()
+    public void ClosingPlaysTheReverseClipAndTheClosingClipTogetherAndTakesThePanelOff()
     {
         using HeadlessHost host = Hosts.Panels();
         Transitions nav = Transitions.Instance;
@@ -114,7 +114,7 @@ public sealed class TransitionsTests
     }
 
     [Fact]
-    public void Closing_a_panel_not_in_the_stack_still_plays_both_clips()
+    public void ClosingAPanelNotInTheStackStillPlaysBothClips()
     {
         using HeadlessHost host = Hosts.Panels();
         Transitions nav = Transitions.Instance;
@@ -131,7 +131,7 @@ public sealed class TransitionsTests
     }
 
     [Fact]
-    public void Reopening_a_panel_while_it_closes_leaves_it_shown()
+    public void ReopeningAPanelWhileItClosesLeavesItShown()
     {
         using HeadlessHost host = Hosts.Panels();
         Transitions nav = Transitions.Instance;
@@ -148,7 +148,7 @@ public sealed class TransitionsTests
     }
 
     [Fact]
-    public void A_panel_without_its_clips_raises()
+    public void APanelWithoutItsClipsRaises()
     {
         using HeadlessHost host = Hosts.Panels();
         var bare = new UiNode("Bare");

@@ -11,7 +11,7 @@ public sealed class BackNavigationTests
     [InlineData("MultiGrid", "MultiGridPanel")]
     [InlineData("Normal", "GridPanel")]
     [InlineData("Bonus", "GridPanel")]
-    public void From_the_poster_screen_the_grid_of_the_family_comes_back(string mode, string grid)
+    public void FromThePosterScreenTheGridOfTheFamilyComesBack(string mode, string grid)
     {
         using var game = new GameAtHome();
         SceneObjects so = game.So;
@@ -33,7 +33,7 @@ public sealed class BackNavigationTests
     }
 
     [Fact]
-    public void From_a_grid_the_level_list_comes_back()
+    public void FromAGridTheLevelListComesBack()
     {
         using var game = new GameAtHome();
         game.Open(game.So.LevelPanel!, game.So.MultiGridPanel!);
@@ -51,7 +51,7 @@ public sealed class BackNavigationTests
     [Theory]
     [InlineData(1, "WorldPanelAnimationForward", "WorldPanelAnimationReverse")]
     [InlineData(2, "BonusPanelAnimationFroward", "BonusPanelAnimationReverse")]
-    public void On_the_level_list_an_open_sub_list_closes_first_and_then_the_list(int row, string open, string close)
+    public void OnTheLevelListAnOpenSubListClosesFirstAndThenTheList(int row, string open, string close)
     {
         using var game = new GameAtHome();
         SceneObjects so = game.So;
@@ -80,7 +80,7 @@ public sealed class BackNavigationTests
     }
 
     [Fact]
-    public void A_dialog_closes_and_a_second_press_within_half_a_second_does_nothing()
+    public void ADialogClosesAndASecondPressWithinHalfASecondDoesNothing()
     {
         using var game = new GameAtHome();
         game.Open(game.So.MessagePanel!, game.So.ConfirmPanel!);
@@ -96,7 +96,7 @@ public sealed class BackNavigationTests
     }
 
     [Fact]
-    public void Closing_the_reward_panel_reloads_the_balance_from_the_store()
+    public void ClosingTheRewardPanelReloadsTheBalanceFromTheStore()
     {
         using var game = new GameAtHome();
         game.Open(game.So.RewardPanel!);
@@ -110,7 +110,7 @@ public sealed class BackNavigationTests
     }
 
     [Fact]
-    public void Back_does_nothing_while_a_screen_is_being_rebuilt()
+    public void BackDoesNothingWhileAScreenIsBeingRebuilt()
     {
         using var game = new GameAtHome();
         game.Open(game.So.MessagePanel!);

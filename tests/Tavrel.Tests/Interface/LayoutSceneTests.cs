@@ -41,7 +41,7 @@ public sealed class LayoutSceneTests
 
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void Every_field_is_filled_with_distinct_nodes_of_the_loaded_canvas(int layout)
+    public void EveryFieldIsFilledWithDistinctNodesOfTheLoadedCanvas(int layout)
     {
         (HeadlessHost host, SceneObjects so) = Load(layout);
         using (host)
@@ -87,7 +87,7 @@ public sealed class LayoutSceneTests
 
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void Every_named_clip_exists_and_every_track_finds_its_node(int layout)
+    public void EveryNamedClipExistsAndEveryTrackFindsItsNode(int layout)
     {
         (HeadlessHost host, SceneObjects so) = Load(layout);
         using (host)
@@ -137,7 +137,7 @@ public sealed class LayoutSceneTests
 
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void Nodes_stand_in_the_relations_the_controller_uses(int layout)
+    public void NodesStandInTheRelationsTheControllerUses(int layout)
     {
         (HeadlessHost host, SceneObjects so) = Load(layout);
         using (host)
@@ -198,7 +198,7 @@ public sealed class LayoutSceneTests
 
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void At_start_the_shown_panels_are_the_stacked_ones_and_every_button_has_a_handler(int layout)
+    public void AtStartTheShownPanelsAreTheStackedOnesAndEveryButtonHasAHandler(int layout)
     {
         (HeadlessHost host, SceneObjects so) = Load(layout);
         using (host)
@@ -216,7 +216,7 @@ public sealed class LayoutSceneTests
 
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void Closing_clips_take_their_panel_off_and_box_clips_end_where_erase_looks(int layout)
+    public void ClosingClipsTakeTheirPanelOffAndBoxClipsEndWhereEraseLooks(int layout)
     {
         (HeadlessHost host, SceneObjects so) = Load(layout);
         using (host)

@@ -10,7 +10,7 @@ public sealed class SavePointTests
 
     [Theory]
     [MemberData(nameof(Moments))]
-    public void The_balance_the_level_strings_and_the_lock_string_are_saved(string moment)
+    public void TheBalanceTheLevelStringsAndTheLockStringAreSaved(string moment)
     {
         using var game = new GameAtHome();
         game.PlaySomeLevel();
@@ -25,7 +25,7 @@ public sealed class SavePointTests
     }
 
     [Fact]
-    public void Coming_back_from_the_background_saves_nothing()
+    public void ComingBackFromTheBackgroundSavesNothing()
     {
         using var game = new GameAtHome();
         game.PlaySomeLevel();
@@ -37,7 +37,7 @@ public sealed class SavePointTests
     }
 
     [Fact]
-    public void Every_change_is_saved_at_the_end_of_its_frame_and_a_late_save_writes_no_older_values()
+    public void EveryChangeIsSavedAtTheEndOfItsFrameAndALateSaveWritesNoOlderValues()
     {
         using var game = new GameAtHome();
         game.Open(game.So.LevelPanel!, game.So.GridPanel!);
@@ -60,7 +60,7 @@ public sealed class SavePointTests
     }
 
     [Fact]
-    public void Back_on_the_home_screen_saves_before_asking_to_exit()
+    public void BackOnTheHomeScreenSavesBeforeAskingToExit()
     {
         using var game = new GameAtHome();
         game.PlaySomeLevel();

@@ -9,7 +9,7 @@ namespace Tavrel.Tests.Interface;
 public sealed class SaveProblemTests
 {
     [Fact]
-    public void A_folder_in_the_saves_place_shows_the_banner_until_a_save_goes_through()
+    public void AFolderInTheSavesPlaceShowsTheBannerUntilASaveGoesThrough()
     {
         using var folder = new ScratchFolder();
         string path = folder.File("prefs.json");

@@ -11,7 +11,7 @@ namespace Tavrel.Tests.Interface;
 public sealed class StartupTests
 {
     [Fact]
-    public void A_first_start_writes_the_defaults_stores_a_zero_balance_and_shows_home()
+    public void AFirstStartWritesTheDefaultsStoresAZeroBalanceAndShowsHome()
     {
         CultureInfo before = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = new CultureInfo("de-DE");
@@ -53,7 +53,7 @@ public sealed class StartupTests
     [InlineData("true", "true", "Vibration on")]
     [InlineData("false", "false", "Vibration off")]
     [InlineData("false", "true", "Vibration on")]
-    public void Stored_settings_are_kept_and_shown_on_the_switches(string sound, string vibrate, string label)
+    public void StoredSettingsAreKeptAndShownOnTheSwitches(string sound, string vibrate, string label)
     {
         var prefs = new MemoryPrefStore();
         prefs.SetString("sound", sound);
@@ -70,7 +70,7 @@ public sealed class StartupTests
     }
 
     [Fact]
-    public void Broken_content_is_recorded_with_the_asset_it_names()
+    public void BrokenContentIsRecordedWithTheAssetItNames()
     {
         using var host = new HeadlessHost(new HeadlessOptions { Assets = new MissingAssets(), Settings = InterfaceHost.Settings });
         host.Step();

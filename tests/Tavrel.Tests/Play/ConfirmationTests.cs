@@ -51,7 +51,7 @@ public sealed class ConfirmationTests
     }
 
     [Fact]
-    public void Declining_the_exit_question_then_a_free_video_on_a_poster_does_not_quit()
+    public void DecliningTheExitQuestionThenAFreeVideoOnAPosterDoesNotQuit()
     {
         using var f = new PlayFixture(PlayFixture.Plain());
         f.Host.Press(GameKey.Back);
@@ -69,7 +69,7 @@ public sealed class ConfirmationTests
     }
 
     [Fact]
-    public void Declining_a_reset_then_a_free_video_erases_nothing()
+    public void DecliningAResetThenAFreeVideoErasesNothing()
     {
         using var f = new PlayFixture(PlayFixture.Plain());
         f.StoreSolved("Normal", 3, 2);
@@ -88,7 +88,7 @@ public sealed class ConfirmationTests
     }
 
     [Fact]
-    public void Declining_an_unlock_then_a_free_video_charges_nothing()
+    public void DecliningAnUnlockThenAFreeVideoChargesNothing()
     {
         using var f = new PlayFixture(PlayFixture.Plain(), balance: 12);
         Press(f, f.SO.MainPanel!.Find("Play")!);
@@ -107,7 +107,7 @@ public sealed class ConfirmationTests
     }
 
     [Fact]
-    public void After_a_solve_a_free_video_on_the_next_poster_offers_nothing()
+    public void AfterASolveAFreeVideoOnTheNextPosterOffersNothing()
     {
         using var f = new PlayFixture(PlayFixture.Plain(), balance: 10);
         OpenPoster(f, 3, 1);
@@ -131,7 +131,7 @@ public sealed class ConfirmationTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void Two_clicks_on_yes_of_the_unlock_offer_charge_once(int framesApart)
+    public void TwoClicksOnYesOfTheUnlockOfferChargeOnce(int framesApart)
     {
         using var f = new PlayFixture(PlayFixture.Plain(), balance: 25);
         Press(f, f.SO.MainPanel!.Find("Play")!);
@@ -156,7 +156,7 @@ public sealed class ConfirmationTests
     [InlineData(2, 3)]
     [InlineData(3, 1)]
     [InlineData(3, 2)]
-    public void Several_clicks_on_yes_of_the_solve_offer_solve_and_charge_once(int clicks, int framesApart)
+    public void SeveralClicksOnYesOfTheSolveOfferSolveAndChargeOnce(int clicks, int framesApart)
     {
         using var f = new PlayFixture(PlayFixture.Plain(), balance: 12);
         OpenPoster(f, 3, 1);
@@ -179,7 +179,7 @@ public sealed class ConfirmationTests
     }
 
     [Fact]
-    public void Free_then_back_skips_the_video_and_leaves_the_poster_screen_as_it_was()
+    public void FreeThenBackSkipsTheVideoAndLeavesThePosterScreenAsItWas()
     {
         using var f = new PlayFixture(PlayFixture.Plain(), videos: new CardVideos());
         OpenPoster(f, 3, 1);
@@ -199,7 +199,7 @@ public sealed class ConfirmationTests
     [InlineData(1)]
     [InlineData(4)]
     [InlineData(8)]
-    public void Two_taps_on_the_world_row_during_the_list_slide_in_leave_the_world_list_closed_as_it_reads(int framesApart)
+    public void TwoTapsOnTheWorldRowDuringTheListSlideInLeaveTheWorldListClosedAsItReads(int framesApart)
     {
         using var f = new PlayFixture(PlayFixture.Plain());
         f.Settle(0.8);
@@ -223,7 +223,7 @@ public sealed class ConfirmationTests
     }
 
     [Fact]
-    public void Two_quick_taps_on_the_world_row_keep_world_progress_in_the_world_total_and_tiles()
+    public void TwoQuickTapsOnTheWorldRowKeepWorldProgressInTheWorldTotalAndTiles()
     {
         using var f = new PlayFixture(PlayFixture.Plain());
         f.StoreSolved("Normal", 3, 5);

@@ -13,7 +13,7 @@ public sealed class EveryChangeSavedTests
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void A_change_is_in_the_store_at_the_end_of_its_frame(string change)
+    public void AChangeIsInTheStoreAtTheEndOfItsFrame(string change)
     {
         using var game = new PlayFixture(PlayFixture.Plain(), balance: 12);
         game.Settle();
@@ -47,7 +47,7 @@ public sealed class EveryChangeSavedTests
     }
 
     [Fact]
-    public void Frames_that_change_nothing_write_nothing()
+    public void FramesThatChangeNothingWriteNothing()
     {
         using var game = new PlayFixture(PlayFixture.Plain(), balance: 5);
         game.OpenPoster(3, 1);

@@ -21,18 +21,18 @@ public sealed class AddressTests
     [InlineData("https://store.example/a\tb", false)]
     [InlineData("https://store.example/\u0007", false)]
     [InlineData("https://store.example/a\u00A0b", false)]
-    public void Only_absolute_web_addresses_are_opened(string address, bool allowed) =>
+    public void OnlyAbsoluteWebAddressesAreOpened(string address, bool allowed) =>
         Assert.Equal(allowed, WebAddress.IsAllowed(address));
 
     [Theory]
     [InlineData("HTTPS://Store.Example/a/../b?q=1", "https://store.example/b?q=1")]
     [InlineData("https://store.example", "https://store.example/")]
     [InlineData("https://store.example/caf\u00e9", "https://store.example/caf%C3%A9")]
-    public void An_address_is_handed_on_in_its_normalised_absolute_form(string address, string handed) =>
+    public void AnAddressIsHandedOnInItsNormalisedAbsoluteForm(string address, string handed) =>
         Assert.Equal(handed, WebAddress.Normalise(address));
 
     [Fact]
-    public void A_helper_program_gets_the_address_as_one_argument_untouched_by_a_shell()
+    public void AHelperProgramGetsTheAddressAsOneArgumentUntouchedByAShell()
     {
         if (OperatingSystem.IsWindows())
         {
@@ -62,7 +62,7 @@ public sealed class AddressTests
     }
 
     [Fact]
-    public void A_helper_that_answers_on_its_output_is_heard()
+    public void AHelperThatAnswersOnItsOutputIsHeard()
     {
         if (OperatingSystem.IsWindows())
         {
@@ -82,7 +82,7 @@ public sealed class AddressTests
     }
 
     [Fact]
-    public void A_missing_helper_program_is_logged_and_nothing_throws()
+    public void AMissingHelperProgramIsLoggedAndNothingThrows()
     {
         var log = new ListLog();
         Assert.False(ExternalCommand.TryStart("tavrel-no-such-opener", ["https://store.example/"], log));
@@ -90,7 +90,7 @@ public sealed class AddressTests
     }
 
     [Fact]
-    public void The_desktop_device_identifier_is_a_short_hash_never_the_raw_value()
+    public void TheDesktopDeviceIdentifierIsAShortHashNeverTheRawValue()
     {
         const string raw = "4c4c4544004d3510804bb4c04f334d32\n";
         string id = DeviceIdentity.FromMachineId(raw);

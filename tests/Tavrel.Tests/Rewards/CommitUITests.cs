@@ -9,7 +9,7 @@ namespace Tavrel.Tests.Rewards;
 public sealed class CommitUITests
 {
     [Fact]
-    public void Every_text_below_the_node_gets_the_app_font_hidden_ones_too()
+    public void EveryTextBelowTheNodeGetsTheAppFontHiddenOnesToo()
     {
         var root = new UiNode("Root");
         root.AddComponent(new TextComponent());

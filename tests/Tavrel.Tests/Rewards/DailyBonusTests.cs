@@ -3,7 +3,7 @@ namespace Tavrel.Tests.Rewards;
 public sealed class DailyBonusTests
 {
     [Fact]
-    public void The_first_start_pays_the_bonus_once_and_a_second_start_that_day_pays_nothing()
+    public void TheFirstStartPaysTheBonusOnceAndASecondStartThatDayPaysNothing()
     {
         using var game = new GameFixture();
 
@@ -27,7 +27,7 @@ public sealed class DailyBonusTests
     [InlineData(1, null)]
     [InlineData(-1, null)]
     [InlineData(0, "not a date")]
-    public void Any_other_stored_date_pays_again_and_reopens_the_share_rows(int days, string? stored)
+    public void AnyOtherStoredDatePaysAgainAndReopensTheShareRows(int days, string? stored)
     {
         using var game = new GameFixture();
         game.Prefs.SetString("Tweet", "true");

@@ -21,7 +21,7 @@ public sealed class FreeHintsTests
     private static UiNode[] SocialRows(GameFixture g) => [g.SO.FreeHintsRateUs!, g.SO.FreeHintsLikeUsFacebook!, g.SO.FreeHintsFollowUsGPlus!];
 
     [Fact]
-    public void Rate_like_and_follow_pay_one_each_at_close_and_never_again()
+    public void RateLikeAndFollowPayOneEachAtCloseAndNeverAgain()
     {
         using GameFixture game = OpenPanel();
         foreach (UiNode row in SocialRows(game))
@@ -59,7 +59,7 @@ public sealed class FreeHintsTests
     [Theory]
     [InlineData("pause")]
     [InlineData("close")]
-    public void A_coin_still_pending_when_the_game_saves_is_written_with_the_balance(string savePoint)
+    public void ACoinStillPendingWhenTheGameSavesIsWrittenWithTheBalance(string savePoint)
     {
         using GameFixture game = OpenPanel();
         game.Press(game.SO.FreeHintsRateUs!);
@@ -79,7 +79,7 @@ public sealed class FreeHintsTests
     }
 
     [Fact]
-    public void A_coin_paid_by_the_save_when_the_browser_takes_the_focus_is_still_announced_when_the_panel_closes()
+    public void ACoinPaidByTheSaveWhenTheBrowserTakesTheFocusIsStillAnnouncedWhenThePanelCloses()
     {
         using GameFixture game = OpenPanel();
         game.Press(game.SO.FreeHintsRateUs!);
@@ -99,7 +99,7 @@ public sealed class FreeHintsTests
     }
 
     [Fact]
-    public void A_social_row_whose_page_cannot_be_opened_pays_nothing_and_says_so()
+    public void ASocialRowWhosePageCannotBeOpenedPaysNothingAndSaysSo()
     {
         using GameFixture game = OpenPanel();
         game.Desktop.FailingOpens = true;
@@ -123,7 +123,7 @@ public sealed class FreeHintsTests
     }
 
     [Fact]
-    public void Closing_without_an_action_pays_nothing_and_opens_no_message()
+    public void ClosingWithoutAnActionPaysNothingAndOpensNoMessage()
     {
         using GameFixture game = OpenPanel();
         game.SO.MessageHeaderText!.Text!.Text = "";
@@ -137,7 +137,7 @@ public sealed class FreeHintsTests
     }
 
     [Fact]
-    public void A_completed_share_from_the_tweet_row_pays_at_close_and_the_next_day_reopens_the_row()
+    public void ACompletedShareFromTheTweetRowPaysAtCloseAndTheNextDayReopensTheRow()
     {
         using GameFixture game = OpenPanel();
         game.Gui.TweetListener();
@@ -163,7 +163,7 @@ public sealed class FreeHintsTests
     }
 
     [Fact]
-    public void Sibling_rows_one_and_four_pay_two_each_once_with_their_titles()
+    public void SiblingRowsOneAndFourPayTwoEachOnceWithTheirTitles()
     {
         using var game = new GameFixture();
         game.Desktop.IsAndroid = true;
@@ -192,7 +192,7 @@ public sealed class FreeHintsTests
     }
 
     [Fact]
-    public void The_desktop_pays_no_sibling_reward()
+    public void TheDesktopPaysNoSiblingReward()
     {
         using var game = new GameFixture();
         game.Desktop.Installed.UnionWith(RewardSettings.Siblings.Select(s => s.Package));

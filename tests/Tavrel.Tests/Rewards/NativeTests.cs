@@ -18,7 +18,7 @@ public sealed class NativeTests
     });
 
     [Fact]
-    public void Installed_means_launchable_and_a_failing_lookup_means_not_installed()
+    public void InstalledMeansLaunchableAndAFailingLookupMeansNotInstalled()
     {
         using HeadlessHost host = Host();
         host.Desktop.Installed.Add(Packages[0]);
@@ -32,7 +32,7 @@ public sealed class NativeTests
     }
 
     [Fact]
-    public void All_four_installed_deactivates_and_one_removed_is_seen_at_the_next_call()
+    public void AllFourInstalledDeactivatesAndOneRemovedIsSeenAtTheNextCall()
     {
         using HeadlessHost host = Host();
         Native native = Native.Instance;
@@ -52,7 +52,7 @@ public sealed class NativeTests
     [InlineData(true, "GOOGLE", "00aa11bb22cc33dd")]
     [InlineData(true, "AMAZON", "")]
     [InlineData(false, "GOOGLE", "")]
-    public void The_identifier_is_read_at_start_only_on_android_with_the_google_store(bool android, string store, string expected)
+    public void TheIdentifierIsReadAtStartOnlyOnAndroidWithTheGoogleStore(bool android, string store, string expected)
     {
         using HeadlessHost host = Host(android);
         Strings.Instance.AppStore = store;

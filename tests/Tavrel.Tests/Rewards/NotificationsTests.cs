@@ -19,7 +19,7 @@ public sealed class NotificationsTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void Each_new_day_replaces_the_reminder_once_whatever_order_the_components_wake_in(int? shuffle)
+    public void EachNewDayReplacesTheReminderOnceWhateverOrderTheComponentsWakeIn(int? shuffle)
     {
         using var game = new GameFixture(extraRoots: WithNotifications, shuffleSeed: shuffle);
         var expected = (86400L, "Tavrel", Strings.Instance.NotificationText, "Are you stuck?", "One-day-timer", -1);
@@ -37,7 +37,7 @@ public sealed class NotificationsTests
     }
 
     [Fact]
-    public void Opening_a_reminder_logs_one_click()
+    public void OpeningAReminderLogsOneClick()
     {
         using var game = new GameFixture(extraRoots: WithNotifications);
         game.Notifications.Receive("anything");

@@ -19,7 +19,7 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void The_sound_switch_clicks_only_when_it_turns_sound_off()
+    public void TheSoundSwitchClicksOnlyWhenItTurnsSoundOff()
     {
         using GameFixture game = Settings();
         var sound = game.SO.AudioButton!;
@@ -38,7 +38,7 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void Two_vibration_presses_end_on_with_both_events_and_the_panel_closed_each_time()
+    public void TwoVibrationPressesEndOnWithBothEventsAndThePanelClosedEachTime()
     {
         using GameFixture game = Settings();
         string Label() => game.SO.SettingVibrateText!.Text!.Text;
@@ -55,7 +55,7 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void Seven_next_presses_walk_the_pages_and_the_first_completion_pays_the_welcome_gift()
+    public void SevenNextPressesWalkThePagesAndTheFirstCompletionPaysTheWelcomeGift()
     {
         using GameFixture game = Settings();
         var panel = game.SO.TutorialPanel!;
@@ -86,7 +86,7 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void Previous_stays_on_the_first_page_and_steps_back_from_later_ones()
+    public void PreviousStaysOnTheFirstPageAndStepsBackFromLaterOnes()
     {
         using GameFixture game = Settings();
         var panel = game.SO.TutorialPanel!;
@@ -108,7 +108,7 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void A_reset_keeps_coins_tutorial_and_sibling_keys_and_erased_progress_stays_erased()
+    public void AResetKeepsCoinsTutorialAndSiblingKeysAndErasedProgressStaysErased()
     {
         using GameFixture game = Settings();
         string salt = game.Gui._Salt;

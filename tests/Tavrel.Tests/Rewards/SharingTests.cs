@@ -32,7 +32,7 @@ public sealed class SharingTests : IDisposable
     [Theory]
     [InlineData(1080, 1920, 960, 0)]
     [InlineData(540, 1081, 540, 1)]
-    public void The_picture_is_the_upper_half_of_the_drawn_screen(int width, int height, int rows, int firstScreenRow)
+    public void ThePictureIsTheUpperHalfOfTheDrawnScreen(int width, int height, int rows, int firstScreenRow)
     {
         using HeadlessHost host = Host(width, height);
         Sharer(host).OnShareTextWithImage();
@@ -52,7 +52,7 @@ public sealed class SharingTests : IDisposable
     }
 
     [Fact]
-    public void The_desktop_share_copies_caption_and_link_and_names_the_file()
+    public void TheDesktopShareCopiesCaptionAndLinkAndNamesTheFile()
     {
         using HeadlessHost host = Host(540, 960);
         int completed = 0;
@@ -68,7 +68,7 @@ public sealed class SharingTests : IDisposable
     }
 
     [Fact]
-    public void On_android_the_intent_gets_the_texts_and_the_picture()
+    public void OnAndroidTheIntentGetsTheTextsAndThePicture()
     {
         using HeadlessHost host = Host(540, 960, android: true);
         Sharer(host).OnShareTextWithImage();
@@ -82,7 +82,7 @@ public sealed class SharingTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_android_share_is_not_completed_and_the_game_goes_on()
+    public void AFailingAndroidShareIsNotCompletedAndTheGameGoesOn()
     {
         using HeadlessHost host = Host(540, 960, android: true);
         host.Desktop.FailingShares = true;
@@ -96,6 +96,6 @@ public sealed class SharingTests : IDisposable
     }
 
     [Fact]
-    public void The_encoder_rejects_a_buffer_of_the_wrong_size() =>
+    public void TheEncoderRejectsABufferOfTheWrongSize() =>
         Assert.Throws<ArgumentException>(() => PngEncoder.EncodeRgb(2, 2, new byte[11]));
 }

@@ -29,7 +29,7 @@ public sealed class StoredNotificationsTests : IDisposable
         host.Engine.Roots.Select(r => r.GetComponent<Toast>()).FirstOrDefault(t => t is { IsAlive: true });
 
     [Fact]
-    public void One_reminder_at_most_is_kept_and_survives_a_restart()
+    public void OneReminderAtMostIsKeptAndSurvivesARestart()
     {
         StoredNotifications first = Service(null);
         first.Schedule(60, "old", "old", "t", "x", -1);
@@ -43,7 +43,7 @@ public sealed class StoredNotificationsTests : IDisposable
     }
 
     [Fact]
-    public void A_reminder_falling_due_while_the_game_runs_shows_once_and_opening_it_is_delivered_on_the_main_thread()
+    public void AReminderFallingDueWhileTheGameRunsShowsOnceAndOpeningItIsDeliveredOnTheMainThread()
     {
         var desktop = new RecordingNotifier();
         StoredNotifications service = Service(desktop);
@@ -70,7 +70,7 @@ public sealed class StoredNotificationsTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_desktop_notifier_the_reminder_is_a_toast_and_pressing_it_opens_it()
+    public void WithoutADesktopNotifierTheReminderIsAToastAndPressingItOpensIt()
     {
         var desktop = new RecordingNotifier();
         StoredNotifications service = Service(desktop);
@@ -92,7 +92,7 @@ public sealed class StoredNotificationsTests : IDisposable
     }
 
     [Fact]
-    public void A_reminder_already_due_at_start_is_dropped_silently_and_a_start_step_schedules_the_next()
+    public void AReminderAlreadyDueAtStartIsDroppedSilentlyAndAStartStepSchedulesTheNext()
     {
         Service(null).Schedule(60, "Tavrel", "Come back", "t", "One-day-timer", -1);
         _clock.Now = Start.AddHours(30);
@@ -116,7 +116,7 @@ public sealed class StoredNotificationsTests : IDisposable
     }
 
     [Fact]
-    public void An_unreadable_reminder_file_is_logged_and_dropped()
+    public void AnUnreadableReminderFileIsLoggedAndDropped()
     {
         File.WriteAllText(Path.Combine(_folder.Path, StoredNotifications.FileName), "{ not json");
         StoredNotifications service = Service(null);
@@ -128,7 +128,7 @@ public sealed class StoredNotificationsTests : IDisposable
     }
 
     [Fact]
-    public void A_toast_fades_and_goes_by_itself()
+    public void AToastFadesAndGoesByItself()
     {
         using HeadlessHost host = Host(new FakeNotifications());
         Toast toast = Toast.Show("Saved");

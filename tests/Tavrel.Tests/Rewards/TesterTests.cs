@@ -11,7 +11,7 @@ public sealed class TesterTests
     [InlineData(true, "0123456789ABCDEF", 9000)]
     [InlineData(true, "", 9000)]
     [InlineData(false, RewardSettings.TesterId, 9000)]
-    public void Only_a_listed_android_device_gets_2500_and_a_later_save_keeps_it(bool android, string id, int expected)
+    public void OnlyAListedAndroidDeviceGets2500AndALaterSaveKeepsIt(bool android, string id, int expected)
     {
         using var game = new GameFixture();
         game.Gui._UpdateCoins(9000);
@@ -29,7 +29,7 @@ public sealed class TesterTests
     [Theory]
     [InlineData(true, 2500)]
     [InlineData(false, 3)]
-    public void The_test_component_grants_once_at_start_when_the_scene_enables_it(bool testing, int expected)
+    public void TheTestComponentGrantsOnceAtStartWhenTheSceneEnablesIt(bool testing, int expected)
     {
         using var game = new GameFixture(extraRoots: _ => [Holder(new Test { Testing = testing })]);
         game.Desktop.IsAndroid = true;

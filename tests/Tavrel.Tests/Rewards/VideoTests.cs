@@ -14,7 +14,7 @@ public sealed class VideoTests
     }
 
     [Fact]
-    public void A_video_watched_without_a_pending_helper_credits_one_coin_with_a_message()
+    public void AVideoWatchedWithoutAPendingHelperCreditsOneCoinWithAMessage()
     {
         using GameFixture game = Started();
         game.Gui._LevelMode = "World";
@@ -30,7 +30,7 @@ public sealed class VideoTests
     }
 
     [Fact]
-    public void A_video_completed_while_a_solve_is_offered_credits_a_coin_and_runs_the_solve()
+    public void AVideoCompletedWhileASolveIsOfferedCreditsACoinAndRunsTheSolve()
     {
         using GameFixture game = Started();
         game.Prefs.SetString("tutorial", "true");
@@ -58,7 +58,7 @@ public sealed class VideoTests
     }
 
     [Fact]
-    public void The_house_video_pays_only_when_watched_to_the_end()
+    public void TheHouseVideoPaysOnlyWhenWatchedToTheEnd()
     {
         using GameFixture game = Started();
         int paid = 0;
@@ -77,7 +77,7 @@ public sealed class VideoTests
     }
 
     [Fact]
-    public void The_cross_promotion_button_acts_as_more_games_after_an_extra_click()
+    public void TheCrossPromotionButtonActsAsMoreGamesAfterAnExtraClick()
     {
         using GameFixture game = Started();
         game.Played.Clear();

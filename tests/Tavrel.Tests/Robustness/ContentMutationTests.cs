@@ -15,7 +15,7 @@ public sealed class ContentMutationTests(ITestOutputHelper output)
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
 
     [Fact]
-    public void A_damaged_level_file_raises_only_content_errors()
+    public void ADamagedLevelFileRaisesOnlyContentErrors()
     {
         var rng = new Random(314);
         var asset = new AssetDamager(rng, ShippedContent.Level, ShippedContent.LevelContent);
@@ -36,7 +36,7 @@ public sealed class ContentMutationTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void A_damaged_hint_file_raises_only_content_errors()
+    public void ADamagedHintFileRaisesOnlyContentErrors()
     {
         var rng = new Random(2718);
         var asset = new AssetDamager(rng, ShippedContent.Hint, ShippedContent.HintContent);

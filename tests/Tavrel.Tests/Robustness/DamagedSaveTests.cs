@@ -20,7 +20,7 @@ public sealed class DamagedSaveTests(ITestOutputHelper output)
     public static TheoryData<string> TamperedCases => [.. TamperedValue.All.Keys];
 
     [Fact]
-    public void Every_truncation_of_a_save_is_kept_aside_and_the_game_starts_fresh()
+    public void EveryTruncationOfASaveIsKeptAsideAndTheGameStartsFresh()
     {
         byte[] save = RealSave.Bytes;
         using var folder = new ScratchFolder(inMemory: true);
@@ -45,7 +45,7 @@ public sealed class DamagedSaveTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Bit_flips_in_a_save_are_read_whole_or_kept_aside()
+    public void BitFlipsInASaveAreReadWholeOrKeptAside()
     {
         byte[] save = RealSave.Bytes;
         int keys = Keys(save);
@@ -86,7 +86,7 @@ public sealed class DamagedSaveTests(ITestOutputHelper output)
     [InlineData("\"strings\"", "\"strinGs\"", true)]
     [InlineData("\"ints\"", "\"intS\"", true)]
     [InlineData("\"version\"", "\"vershon\"", false)]
-    public void A_save_with_a_damaged_section_name_is_kept_aside_rather_than_read_without_it(string name, string damaged, bool keptAside)
+    public void ASaveWithADamagedSectionNameIsKeptAsideRatherThanReadWithoutIt(string name, string damaged, bool keptAside)
     {
         string save = System.Text.Encoding.UTF8.GetString(RealSave.Bytes);
         Assert.Contains(name, save, StringComparison.Ordinal);
@@ -100,7 +100,7 @@ public sealed class DamagedSaveTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(TamperedCases))]
-    public void A_tampered_value_is_played_as_its_first_start_value_with_the_store_kept_aside(string name)
+    public void ATamperedValueIsPlayedAsItsFirstStartValueWithTheStoreKeptAside(string name)
     {
         TamperedValue tamper = TamperedValue.All[name];
         using var folder = new ScratchFolder();
@@ -147,7 +147,7 @@ public sealed class DamagedSaveTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Saves_damaged_in_quick_succession_are_all_kept_aside()
+    public void SavesDamagedInQuickSuccessionAreAllKeptAside()
     {
         using var folder = new ScratchFolder();
         string path = folder.File("prefs.json");

@@ -14,7 +14,7 @@ public sealed class DecryptMutationTests(ITestOutputHelper output)
     private const int Cases = 5000;
 
     [Fact]
-    public void A_damaged_encrypted_string_raises_only_codec_errors()
+    public void ADamagedEncryptedStringRaisesOnlyCodecErrors()
     {
         var damager = new CipherDamager(new Random(1618));
         var codec = new EnDec(GameLaunch.Settings.SaltBytes);

@@ -25,7 +25,7 @@ public sealed class FamilySwitchSaveTests
     [InlineData("row3 back row6", "QuizSolveState_L6", "010000000000000000000000000000000")]
     [InlineData("row1 world7 back back", "QuizSolveState_L7", "010000000000000000000000000000000")]
     [InlineData("row2 bonus4 back back", "QuizSolveState_L4", "01000000000000000")]
-    public void A_save_after_switching_levels_keeps_each_levels_solved_posters(string path, string key, string solved)
+    public void ASaveAfterSwitchingLevelsKeepsEachLevelsSolvedPosters(string path, string key, string solved)
     {
         var codec = new EnDec(GameLaunch.Settings.SaltBytes);
         var store = new MemoryPrefStore();

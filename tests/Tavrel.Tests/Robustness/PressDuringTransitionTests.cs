@@ -22,7 +22,7 @@ public sealed class PressDuringTransitionTests
     [InlineData("", "row3", "row6")]
     [InlineData("row2", "bonus2", "row1")]
     [InlineData("row2", "bonus2", "row3")]
-    public void A_press_on_the_map_while_a_grid_opens_leaves_the_grid_and_the_current_level_alike(string before, string opening, string second)
+    public void APressOnTheMapWhileAGridOpensLeavesTheGridAndTheCurrentLevelAlike(string before, string opening, string second)
     {
         var store = new MemoryPrefStore();
         store.SetString("date", GameLaunch.Day.ToShortDateString());

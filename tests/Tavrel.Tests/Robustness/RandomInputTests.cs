@@ -25,7 +25,7 @@ public sealed class RandomInputTests(ITestOutputHelper output)
     [InlineData(1)]
     [InlineData(20260314)]
     [InlineData(977)]
-    public void A_long_random_session_keeps_the_game_whole(int seed)
+    public void ALongRandomSessionKeepsTheGameWhole(int seed)
     {
         using var folder = new ScratchFolder();
         var storm = new InputStorm(seed, new MemoryPrefStore(), folder.Path);
