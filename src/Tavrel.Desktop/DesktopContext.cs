@@ -6,13 +6,13 @@ namespace Tavrel.Desktop;
 /// <summary>What the desktop host has opened before the game's parts are chosen.</summary>
 public sealed class DesktopContext
 {
-    public required ConsoleLog Log { get; init; }
+    public required ILog Log { get; init; }
 
     public required RaylibDisplay Display { get; init; }
 
     public required FilePrefStore Prefs { get; init; }
 
-    public required FolderAssets Assets { get; init; }
+    public required IContentFiles Assets { get; init; }
 
     public required GameSettings Settings { get; init; }
 

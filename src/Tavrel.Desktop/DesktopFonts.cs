@@ -3,15 +3,18 @@ using Tavrel.Platform;
 
 namespace Tavrel.Desktop;
 
-/// <summary>The game's two typefaces, found through fontconfig, with raylib's own font as the last resort.</summary>
+/// <summary>The game's two typefaces, read from its own content, with raylib's own font as the fallback.</summary>
 public sealed class DesktopFonts : IDisposable
 {
     public const int AtlasSize = 72;
 
     private readonly List<Font> _loaded = [];
 
-    private static readonly string[] DisplayPatterns = ["League Spartan:bold", "Bebas Neue", "DejaVu Sans:bold"];
-    private static readonly string[] TextPatterns = ["Open Sans:semibold", "Open Sans", "DejaVu Sans"];
+    /// <summary>The typeface of titles, buttons and numbers, in the content's fonts folder.</summary>
+    public const string DisplayFile = "fonts/LeagueSpartan-Bold.otf";
+
+    /// <summary>The typeface of running text.</summary>
+    public const string TextFile = "fonts/OpenSans-Semibold.ttf";
 
     private readonly ILog _log;
     private readonly Task<PreparedFont?>[] _prepared;
@@ -27,9 +30,9 @@ public sealed class DesktopFonts : IDisposable
         _prepared = prepared;
     }
 
-    public Font Display => Get(0, DisplayPatterns[0]);
+    public Font Display => Get(0, DisplayFile);
 
-    public Font Text => Get(1, TextPatterns[0]);
+    public Font Text => Get(1, TextFile);
 
     private Font Get(int i, string wanted) => _fonts[i] ??= Upload(_prepared[i], wanted);
 
@@ -73,11 +76,11 @@ public sealed class DesktopFonts : IDisposable
         return [.. list];
     }
 
-    /// <summary>Starts finding and rasterising the two typefaces on worker threads; needs no window. Set <paramref name="glyphImages"/> to draw text into images.</summary>
-    public static Task<PreparedFont?>[] Prepare(bool glyphImages) =>
+    /// <summary>Starts reading and rasterising the two typefaces of <paramref name="content"/> on worker threads; needs no window. Set <paramref name="glyphImages"/> to draw text into images.</summary>
+    public static Task<PreparedFont?>[] Prepare(IContentFiles content, bool glyphImages) =>
     [
-        Task.Run(() => PreparedFont.Prepare(DisplayPatterns, glyphImages)),
-        Task.Run(() => PreparedFont.Prepare(TextPatterns, glyphImages)),
+        Task.Run(() => PreparedFont.Prepare(content.Read(DisplayFile), DisplayFile, glyphImages)),
+        Task.Run(() => PreparedFont.Prepare(content.Read(TextFile), TextFile, glyphImages)),
     ];
 
     private Font Upload(Task<PreparedFont?> prepared, string wanted)
@@ -115,7 +118,7 @@ public sealed class DesktopFonts : IDisposable
             Raylib.UnloadFont(f);
         }
 
-        _log.Info("no typeface found through fontconfig for " + wanted + "; using the built-in font");
+        _log.Info("the typeface " + wanted + " is missing or unreadable; using the built-in font");
         return Raylib.GetFontDefault();
     }
 }

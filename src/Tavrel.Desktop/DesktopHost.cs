@@ -1,3 +1,4 @@
+using System.Reflection;
 using Raylib_cs;
 using Tavrel.Desktop.Posters;
 using Tavrel.Frame;
@@ -18,6 +19,17 @@ public static class DesktopHost
     /// <summary>How long one pass of the loop waits while the window is minimised: the game stands still, only the window's events and the quit signals are looked at.</summary>
     private const double MinimisedWait = 0.05;
 
+    /// <summary>The game's version, and the commit it was built from when the build knew it: "1.0.0 (78ffff5)".</summary>
+    public static string Version
+    {
+        get
+        {
+            string v = typeof(DesktopHost).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+            int plus = v.IndexOf('+', StringComparison.Ordinal);
+            return plus < 0 ? v : v[..plus] + " (" + v[(plus + 1)..Math.Min(v.Length, plus + 8)] + ")";
+        }
+    }
+
     public static int Run(string[] args)
     {
         DesktopOptions options;
@@ -29,6 +41,12 @@ public static class DesktopHost
         {
             StandardError.Line(e.Message.StartsWith("usage:", StringComparison.Ordinal) ? e.Message : "tavrel: " + e.Message);
             return ExitStatus.BadOptions;
+        }
+
+        if (options.ShowHelp || options.ShowVersion)
+        {
+            Console.Out.Write(options.ShowHelp ? DesktopOptions.Help : "tavrel " + Version + "\n");
+            return ExitStatus.Done;
         }
 
         // The data folder is made, checked and locked before anything in it is read and before the
@@ -56,13 +74,14 @@ public static class DesktopHost
 
     private static int Run(DesktopOptions options, string dataFolder, QuitSignals signals)
     {
-        var log = new ConsoleLog();
+        using var log = new GameLog(echo: options.Verbose);
+        log.Open(dataFolder);
 
         // What needs no window starts on worker threads first, so that it runs while the window opens:
         // the settings, the save store and the poster designs; the typefaces; compiling the game's code.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Task<EarlyStart> earlyWork = EarlyStart.Begin(options, dataFolder, log);
-        Task<PreparedFont?>[] fontWork = DesktopFonts.Prepare(glyphImages: ContactSheet.Handles(options.Script));
+        Task<PreparedFont?>[] fontWork = DesktopFonts.Prepare(EmbeddedContent.ForGame(), glyphImages: ContactSheet.Handles(options.Script));
         _ = WarmUp.Begin(typeof(Engine).Assembly, typeof(DesktopHost).Assembly);
 
         BenchScript? bench = BenchScript.For(options);
@@ -86,7 +105,7 @@ public static class DesktopHost
             return ExitStatus.SettingsUnusable;
         }
 
-        (GameSettings settings, string data, FilePrefStore prefs, FolderAssets assets) = (early.Settings, early.DataFolder, early.Prefs, early.Assets);
+        (GameSettings settings, string data, FilePrefStore prefs, IContentFiles assets) = (early.Settings, early.DataFolder, early.Prefs, early.Assets);
         var display = new RaylibDisplay { InitialWidth = options.Width, InitialHeight = options.Height };
         display.TargetFrameRate = 60;
         RaylibAudio? audio = RaylibAudio.TryOpen(log);

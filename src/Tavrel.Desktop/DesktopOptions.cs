@@ -11,8 +11,35 @@ public sealed class DesktopOptions
     /// <summary>The largest window side asked for; larger ones no screen shows and the graphics driver may refuse.</summary>
     public const int MaxSide = 8192;
 
-    public const string Usage =
-        "usage: Tavrel.Desktop [--size WxH] [--data FOLDER] [--settings FILE] [--screenshot FILE.png [--shot-frame N]] [--frames N] [--redraw-every-frame] [--script tour OUT_DIR]";
+    public const string Usage = "usage: tavrel [--size WxH] [--data FOLDER] [--settings FILE] [--redraw-every-frame] [--verbose]; tavrel --help lists every option";
+
+    /// <summary>What --help prints: the player's options, the environment, then the options for scripted runs.</summary>
+    public const string Help =
+        """
+        Tavrel, the film-poster quiz.
+
+        usage: tavrel [OPTION]...
+
+        Options:
+          --size WxH             window size in pixels (default 540x960, each at least 100); the layout follows its shape
+          --data FOLDER          keep saves, the log and the other player files in FOLDER
+          --settings FILE        read the build's settings from FILE instead of the ones built in
+          --redraw-every-frame   draw every frame in full instead of showing a copy of an unchanged one
+          --verbose              print the log's lines on the terminal too (they always go to tavrel.log)
+          --version              print the version and exit
+          --help, -h             print this list and exit
+
+        Environment:
+          TAVREL_DATA            the data folder, as --data (the option wins)
+          TAVREL_SETTINGS        the settings file, as --settings (the option wins)
+          XDG_DATA_HOME          the usual data folder is $XDG_DATA_HOME/tavrel, else ~/.local/share/tavrel
+
+        Options for scripted runs and tests:
+          --screenshot FILE.png  write a PNG of the window at frame N (--shot-frame N, default 30) and quit
+          --frames N             quit after N frames
+          --script NAME [ARG]    run a script: tour OUT_DIR, contact-sheet OUT.png, posters OUT_DIR, bench OUT.json, first-frame
+
+        """;
 
     /// <summary>Every option, by name.</summary>
     private static readonly Dictionary<string, DesktopOption> Table = new(StringComparer.Ordinal)
@@ -25,6 +52,10 @@ public sealed class DesktopOptions
         ["--frames"] = new("N", (o, v) => Count(v, n => o.QuitAfterFrames = n)),
         ["--script"] = new("NAME", (o, v) => Text(v, s => o.Script = s)) { TakesOptionalSecond = true },
         ["--redraw-every-frame"] = new(null, (o, _) => Set(() => o.RedrawEveryFrame = true)),
+        ["--verbose"] = new(null, (o, _) => Set(() => o.Verbose = true)),
+        ["--version"] = new(null, (o, _) => Set(() => o.ShowVersion = true)),
+        ["--help"] = new(null, (o, _) => Set(() => o.ShowHelp = true)),
+        ["-h"] = new(null, (o, _) => Set(() => o.ShowHelp = true)),
     };
 
     public int Width { get; private set; } = 540;
@@ -52,6 +83,15 @@ public sealed class DesktopOptions
     /// <summary>Draws every frame in full, never showing a copy of an identical last frame.</summary>
     public bool RedrawEveryFrame { get; private set; }
 
+    /// <summary>Print the options (<see cref="Help"/>) and stop.</summary>
+    public bool ShowHelp { get; private set; }
+
+    /// <summary>Print the version and stop.</summary>
+    public bool ShowVersion { get; private set; }
+
+    /// <summary>Print the log's lines on standard error as well as into the log file.</summary>
+    public bool Verbose { get; private set; }
+
     /// <summary>The options of a command line; an <see cref="ArgumentException"/> of one line when one of them is refused.</summary>
     public static DesktopOptions Parse(string[] args)
     {
@@ -63,11 +103,6 @@ public sealed class DesktopOptions
         for (int i = 0; i < args.Length; i++)
         {
             string name = args[i];
-            if (name is "--help" or "-h")
-            {
-                throw new ArgumentException(Usage);
-            }
-
             if (!Table.TryGetValue(name, out DesktopOption? option))
             {
                 throw new ArgumentException($"unknown option {Shown(name)}; {Usage}");

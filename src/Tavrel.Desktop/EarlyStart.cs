@@ -11,7 +11,7 @@ namespace Tavrel.Desktop;
 /// </summary>
 public sealed class EarlyStart
 {
-    private EarlyStart(GameSettings settings, string dataFolder, FilePrefStore prefs, FolderAssets assets)
+    private EarlyStart(GameSettings settings, string dataFolder, FilePrefStore prefs, IContentFiles assets)
     {
         Settings = settings;
         DataFolder = dataFolder;
@@ -25,7 +25,7 @@ public sealed class EarlyStart
 
     public FilePrefStore Prefs { get; }
 
-    public FolderAssets Assets { get; }
+    public IContentFiles Assets { get; }
 
     /// <summary>The poster designs in their compact text, still being read when the rest is ready; null when the content cannot be used (the game then reports it itself).</summary>
     public required Task<IReadOnlyDictionary<string, string>?> Designs { get; init; }
@@ -37,11 +37,12 @@ public sealed class EarlyStart
     /// </summary>
     public static Task<EarlyStart> Begin(DesktopOptions options, string data, ILog log) => Task.Run(() =>
     {
-        string settingsFile = Path.GetFullPath(options.SettingsFile ?? GameSettings.DefaultPath);
+        IContentFiles assets = EmbeddedContent.ForGame();
+        string settingsFile = options.SettingsFile is { } file ? Path.GetFullPath(file) : ShippedSettingsName(assets);
         GameSettings settings;
         try
         {
-            settings = GameSettings.Load(settingsFile);
+            settings = options.SettingsFile is null ? ShippedSettings(assets) : GameSettings.Load(settingsFile);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or System.Text.Json.JsonException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -56,7 +57,16 @@ public sealed class EarlyStart
                 new InvalidDataException("the store does not fit the settings"));
         }
 
-        var assets = new FolderAssets(Path.Combine(AppContext.BaseDirectory, "content"));
         return new EarlyStart(settings, data, prefs, assets) { Designs = Task.Run(() => PosterSource.ReadDesigns(assets, settings, log)) };
     });
+
+    /// <summary>Where the shipped settings are, for messages.</summary>
+    private static string ShippedSettingsName(IContentFiles content) =>
+        content is FolderAssets folder ? Path.Combine(folder.Folder, "settings.json") : "settings.json of " + content.Origin;
+
+    /// <summary>The settings that ship with the game, in its content.</summary>
+    private static GameSettings ShippedSettings(IContentFiles content) =>
+        content.Read("settings.json") is { } bytes
+            ? GameSettings.Parse(new StreamReader(new MemoryStream(bytes)).ReadToEnd())
+            : throw new FileNotFoundException("settings.json is missing from " + content.Origin);
 }

@@ -14,7 +14,7 @@ namespace Tavrel.Desktop;
 /// bounds hold every grid's posters in their small size and a few dozen at full size, and no more:
 /// under a software renderer texture memory is the process's own.
 /// </summary>
-public sealed class ImageLibrary(FolderAssets assets, int capacity = 96) : IDisposable
+public sealed class ImageLibrary(IContentFiles assets, int capacity = 96) : IDisposable
 {
     private readonly Dictionary<Key, LinkedListNode<(Key Key, Texture2D Texture)>> _cache = [];
     private readonly LinkedList<(Key Key, Texture2D Texture)> _order = new();
@@ -144,7 +144,14 @@ public sealed class ImageLibrary(FolderAssets assets, int capacity = 96) : IDisp
 
     private Texture2D? LoadFile(string name)
     {
-        Texture2D t = Raylib.LoadTexture(assets.ImagePath(name));
+        if (assets.Read("posters/" + name + ".png") is not { } png)
+        {
+            return null;
+        }
+
+        Image image = Raylib.LoadImageFromMemory(".png", png);
+        Texture2D t = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
         if (!Raylib.IsTextureValid(t))
         {
             return null;

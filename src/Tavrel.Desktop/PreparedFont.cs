@@ -1,10 +1,9 @@
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace Tavrel.Desktop;
 
 /// <summary>
-/// The half of loading a typeface that needs no window: the file found through fontconfig, its
+/// The half of loading a typeface that needs no window: the file read from the game's content, its
 /// glyphs rasterised and packed into an atlas image, as raylib's own font loading does it. It runs
 /// on a worker thread while the window opens; <see cref="Upload"/> makes the texture on the
 /// window's thread.
@@ -30,23 +29,13 @@ public sealed unsafe class PreparedFont
     public string File { get; }
 
     /// <summary>
-    /// The first of <paramref name="patterns"/> fontconfig finds and raylib can read; null when none is.
-    /// Each glyph's own image is kept only when <paramref name="glyphImages"/> is set (drawing text into
-    /// an image needs them; drawing it in the window does not, and they cost megabytes).
+    /// The typeface in <paramref name="data"/> (the file <paramref name="file"/>), rasterised; null when
+    /// there is no data or raylib cannot read it. Each glyph's own image is kept only when
+    /// <paramref name="glyphImages"/> is set (drawing text into an image needs them; drawing it in the
+    /// window does not, and they cost megabytes).
     /// </summary>
-    public static PreparedFont? Prepare(string[] patterns, bool glyphImages)
-    {
-        foreach (string pattern in patterns)
-        {
-            string? file = Match(pattern);
-            if (file is not null && System.IO.File.Exists(file) && Rasterise(file, glyphImages) is { } font)
-            {
-                return font;
-            }
-        }
-
-        return null;
-    }
+    public static PreparedFont? Prepare(byte[]? data, string file, bool glyphImages) =>
+        data is { Length: > 0 } ? Rasterise(data, file, glyphImages) : null;
 
     /// <summary>Makes the font's texture (one channel of coverage, with mipmaps, filtered) and hands the glyphs over to the font; call once, on the window's thread.</summary>
     public Font Upload()
@@ -66,18 +55,8 @@ public sealed unsafe class PreparedFont
         return font;
     }
 
-    private static PreparedFont? Rasterise(string file, bool glyphImages)
+    private static PreparedFont? Rasterise(byte[] data, string file, bool glyphImages)
     {
-        byte[] data;
-        try
-        {
-            data = System.IO.File.ReadAllBytes(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-
         if (FontFileCheck.Problem(data) is not null)
         {
             return null;
@@ -114,36 +93,5 @@ public sealed unsafe class PreparedFont
         atlas = coverage;
         Raylib.ImageMipmaps(ref atlas);
         return new PreparedFont(file, glyphs, recs, codepoints.Length, atlas);
-    }
-
-    private static string? Match(string pattern)
-    {
-        try
-        {
-            var psi = new ProcessStartInfo("fc-match")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            psi.ArgumentList.Add("-f");
-            psi.ArgumentList.Add("%{file}");
-            psi.ArgumentList.Add(pattern);
-            using Process? p = Process.Start(psi);
-            if (p is null)
-            {
-                return null;
-            }
-
-            string output = p.StandardOutput.ReadToEnd().Trim();
-            p.WaitForExit(3000);
-            string family = pattern.Split(':')[0].Replace(" ", "", StringComparison.Ordinal);
-            string name = Path.GetFileNameWithoutExtension(output).Replace(" ", "", StringComparison.Ordinal);
-            return name.Contains(family, StringComparison.OrdinalIgnoreCase) ? output : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null;
-        }
     }
 }

@@ -13,9 +13,15 @@ public sealed class RaylibAudio : IAudio, IDisposable
     {
     }
 
-    /// <summary>Opens the audio device; null when there is none, so the caller falls back to silence.</summary>
+    /// <summary>Opens the audio device; null when there is none (or nowhere to play sound), so the caller falls back to silence.</summary>
     public static RaylibAudio? TryOpen(ILog log)
     {
+        if (!SoundOutput.Present())
+        {
+            log.Info("no sound server or sound card; playing silently");
+            return null;
+        }
+
         try
         {
             Raylib.InitAudioDevice();

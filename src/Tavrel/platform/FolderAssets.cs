@@ -1,9 +1,11 @@
 namespace Tavrel.Platform;
 
 /// <summary>Assets kept as files in a content folder: "NAME.xml" for text assets, "posters/NAME.png" for pictures.</summary>
-public sealed class FolderAssets(string folder) : IAssets
+public sealed class FolderAssets(string folder) : IContentFiles
 {
     public string Folder { get; } = folder;
+
+    public string Origin => Folder;
 
     public string LoadText(string name)
     {
@@ -19,4 +21,17 @@ public sealed class FolderAssets(string folder) : IAssets
     public bool HasImage(string name) => File.Exists(ImagePath(name));
 
     public string ImagePath(string name) => Path.Combine(Folder, "posters", name + ".png");
+
+    public byte[]? Read(string path)
+    {
+        string full = Path.Combine(Folder, path.Replace('/', Path.DirectorySeparatorChar));
+        try
+        {
+            return File.Exists(full) ? File.ReadAllBytes(full) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
 }
