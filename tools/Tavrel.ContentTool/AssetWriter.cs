@@ -9,8 +9,9 @@ namespace Tavrel.ContentTool;
 /// <summary>
 /// Writes the two shipped content assets: an XML declaration, then a "root" element whose text is
 /// the plain content encrypted with the data-file key. Both are written to temporaries first and
-/// then moved into place. An asset that already holds the same content is left untouched, so an
-/// unchanged catalogue leaves no change behind.
+/// then moved into place. The encryption's prefix comes from the content itself, so the same
+/// catalogue always gives byte-identical assets; an asset that already holds the same content (also
+/// one written before with a random prefix) is left untouched.
 /// </summary>
 public sealed class AssetWriter(GameSettings settings)
 {
@@ -33,7 +34,7 @@ public sealed class AssetWriter(GameSettings settings)
                 }
 
                 string temp = final + ".tmp";
-                File.WriteAllText(temp, Shipped(_codec.Encrypt(plain, settings.DataFileKey)), new UTF8Encoding(false));
+                File.WriteAllText(temp, Shipped(_codec.EncryptRepeatable(plain, settings.DataFileKey)), new UTF8Encoding(false));
                 pending.Add((temp, final, name));
             }
 

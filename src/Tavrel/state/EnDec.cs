@@ -23,11 +23,20 @@ public sealed class EnDec(byte[] salt)
 
     private readonly string _saltKey = Convert.ToHexString(salt);
 
-    public string Encrypt(string text, string pwd)
+    public string Encrypt(string text, string pwd) => Encrypt(text, pwd, GetRandomBytes());
+
+    /// <summary>
+    /// Encrypts with the four prefix bytes taken from the text's own SHA-256, so that the same text
+    /// always gives the same string: the content tool builds the shipped assets this way, and an
+    /// unchanged catalogue gives byte-identical files. The decoder reads it like any other.
+    /// </summary>
+    public string EncryptRepeatable(string text, string pwd) =>
+        Encrypt(text, pwd, SHA256.HashData(Encoding.UTF8.GetBytes(text))[..PrefixLength]);
+
+    private string Encrypt(string text, string pwd, byte[] r)
     {
         byte[] t = Encoding.UTF8.GetBytes(text);
         byte[] k = SHA256.HashData(Encoding.UTF8.GetBytes(pwd));
-        byte[] r = GetRandomBytes();
         byte[] p = new byte[r.Length + t.Length];
         r.CopyTo(p, 0);
         t.CopyTo(p, r.Length);
