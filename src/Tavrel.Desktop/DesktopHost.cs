@@ -49,6 +49,13 @@ public static class DesktopHost
             return ExitStatus.Done;
         }
 
+        if (options.IconTheme is { } theme)
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            AppIcon.WriteTheme(theme);
+            return ExitStatus.Done;
+        }
+
         // The data folder is made, checked and locked before anything in it is read and before the
         // window opens, so that a folder that cannot serve, or one another copy of the game is
         // using, ends the start in one line.
@@ -91,6 +98,7 @@ public static class DesktopHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow | (bench is { Unthrottled: true } ? 0 : ConfigFlags.VSyncHint));
         Raylib.InitWindow(options.Width, options.Height, "Tavrel");
         Raylib.SetExitKey(KeyboardKey.Null);
+        AppIcon.SetOnWindow();
         Raylib.SetWindowMinSize(270, 360);
 
         EarlyStart early;

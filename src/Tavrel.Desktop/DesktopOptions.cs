@@ -56,6 +56,7 @@ public sealed class DesktopOptions
         ["--version"] = new(null, (o, _) => Set(() => o.ShowVersion = true)),
         ["--help"] = new(null, (o, _) => Set(() => o.ShowHelp = true)),
         ["-h"] = new(null, (o, _) => Set(() => o.ShowHelp = true)),
+        ["--write-icons"] = new("FOLDER", (o, v) => Path(v, p => o.IconTheme = p)),
     };
 
     public int Width { get; private set; } = 540;
@@ -91,6 +92,9 @@ public sealed class DesktopOptions
 
     /// <summary>Print the log's lines on standard error as well as into the log file.</summary>
     public bool Verbose { get; private set; }
+
+    /// <summary>Write the game's icon in every size into this icon-theme folder and stop (the installer's use).</summary>
+    public string? IconTheme { get; private set; }
 
     /// <summary>The options of a command line; an <see cref="ArgumentException"/> of one line when one of them is refused.</summary>
     public static DesktopOptions Parse(string[] args)

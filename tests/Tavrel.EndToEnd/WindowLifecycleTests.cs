@@ -2,12 +2,12 @@ using Tavrel.Platform;
 
 namespace Tavrel.EndToEnd;
 
-/// <summary>The real window opens, draws, and saves when its close button is pressed.</summary>
+/// <summary>The real window opens, draws, saves when its close button is pressed, and keeps the terminal quiet.</summary>
 [Collection("window")]
 public sealed class WindowLifecycleTests
 {
     [WindowFact]
-    public void ClosingTheWindowSavesAndExitsCleanly()
+    public void ClosingTheWindowSavesAndExitsCleanlyAndQuietly()
     {
         using GameWindow game = GameWindow.Start();
         string shot = Path.Combine(game.DataFolder, "first-frame.png");
@@ -19,6 +19,10 @@ public sealed class WindowLifecycleTests
         Assert.Equal(0, game.ExitCode);
         var store = new FilePrefStore(Path.Combine(game.DataFolder, "prefs.json"));
         Assert.Null(store.SetAsidePath);
+
+        // A whole run, with or without a sound device, says nothing on the terminal: its log is in the data folder.
+        Assert.Equal("", game.Output);
+        Assert.NotEmpty(File.ReadAllLines(Path.Combine(game.DataFolder, Tavrel.Desktop.GameLog.FileName)));
     }
 
     [WindowTheory]
