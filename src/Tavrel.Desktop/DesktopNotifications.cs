@@ -7,9 +7,14 @@ namespace Tavrel.Desktop;
 /// The daily reminder on the desktop: kept in the player's data folder and shown with notify-send
 /// when it falls due; where the desktop shows none, an in-game toast stands in.
 /// </summary>
-public sealed class DesktopNotifications(string folder, IClock clock, ILog log)
-    : StoredNotifications(folder, clock, log, new NotifySend(log))
+public sealed class DesktopNotifications : StoredNotifications
 {
+    public DesktopNotifications(string folder, IClock clock, ILog log)
+        : base(folder, clock, log, new NotifySend(log))
+    {
+        BringForward = RaylibDisplay.BringForward;
+    }
+
     /// <summary>notify-send with an "Open" action; it waits for the answer on a worker thread.</summary>
     private sealed class NotifySend(ILog log) : ISystemNotifier
     {

@@ -34,4 +34,20 @@ public sealed class RaylibDisplay : IDisplay
     }
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>Restores the window if it is minimised and asks the desktop to give it the focus.</summary>
+    public static void BringForward()
+    {
+        if (!Raylib.IsWindowReady())
+        {
+            return;
+        }
+
+        if (Raylib.IsWindowMinimized())
+        {
+            Raylib.RestoreWindow();
+        }
+
+        Raylib.SetWindowFocused();
+    }
 }

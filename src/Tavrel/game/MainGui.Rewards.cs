@@ -2,6 +2,7 @@ using System.Globalization;
 using Tavrel.Frame;
 using Tavrel.Platform;
 using Tavrel.Services;
+using Tavrel.State;
 
 namespace Tavrel.Game;
 
@@ -61,6 +62,11 @@ public sealed partial class MainGui
         {
             _ShowRowOpen(new FreeHintsRow("", SO.FreeHintsMoreGames, SO.FreeHintsMoreGamesHints, SO.FreeHintsMoreGamesUsed), true);
         }
+
+        if (!Services.Android.IsAndroid)
+        {
+            _HideSiblingRow();
+        }
     }
 
     /// <summary>
@@ -104,10 +110,10 @@ public sealed partial class MainGui
         LogEvent("Engagement", "More games", "free hints", 1);
     }
 
-    /// <summary>The tweet row: shares the screen; a completed share earns the row's coin once a day.</summary>
+    /// <summary>The tweet row: shares the current poster; a completed share earns the row's coin once a day.</summary>
     public void TweetListener() => _ShareRow(_FreeHintsRows()[0], () => Bridge.Instance.Tweet = true);
 
-    /// <summary>The share row: shares the screen; a completed share earns the row's coin once a day.</summary>
+    /// <summary>The share row: shares the current poster; a completed share earns the row's coin once a day.</summary>
     public void ShareOnFacebookListener() => _ShareRow(_FreeHintsRows()[3], () => Bridge.Instance.FBShare = true);
 
     /// <summary>Pays each sibling game found installed for the first time, 2 coins each, and saves at once.</summary>
@@ -209,8 +215,12 @@ public sealed partial class MainGui
     {
         Sound(0);
         GeneralSharing sharing = Node.GetComponent<GeneralSharing>() ?? Node.AddComponent<GeneralSharing>();
-        sharing.Share(() => _MarkRowUsed(row, markPending));
+        sharing.SharePoster(_SharedPoster(), () => _MarkRowUsed(row, markPending));
     }
+
+    /// <summary>The poster a share row sends: the one on the poster screen or played last, else the very first poster.</summary>
+    private static string _SharedPoster() =>
+        Bridge.Instance.FBImagePath is { Length: > 0 } last ? last : LevelPlan.ImageName(LevelPlan.Normal, LevelPlan.FirstMainLevel, 1);
 
     /// <summary>A row whose key holds "false" becomes used: button off, badge hidden, mark shown, key "true", coin pending.</summary>
     private void _MarkRowUsed(FreeHintsRow row, Action markPending)
@@ -223,6 +233,22 @@ public sealed partial class MainGui
         _ShowRowOpen(row, false);
         Prefs.SetString(row.Key, "true");
         markPending();
+    }
+
+    /// <summary>
+    /// Takes the more-games row off the panel: its coins are paid for sibling games found installed,
+    /// which only Android can see, so elsewhere it would promise what it never pays. The follow row
+    /// below it moves up into its place.
+    /// </summary>
+    private static void _HideSiblingRow()
+    {
+        UiNode row = SO.FreeHintsMoreGames!;
+        if (row.Active && SO.FreeHintsFollowUsGPlus is { } follow)
+        {
+            follow.LocalPosition = row.LocalPosition;
+        }
+
+        row.Active = false;
     }
 
     private static void _ShowRowOpen(FreeHintsRow row, bool open)

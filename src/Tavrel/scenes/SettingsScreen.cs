@@ -3,42 +3,51 @@ using Tavrel.Platform;
 
 namespace Tavrel.Scenes;
 
-/// <summary>The settings dialog: sound and vibration switches, the tutorial and the progress reset.</summary>
+/// <summary>The settings dialog: sound and vibration switches, the tutorial, the achievements and the progress reset.</summary>
 internal static class SettingsScreen
 {
     public static void Build(LayoutBuilder b)
     {
         SceneObjects so = b.SO;
         float w = b.P.DialogWidth;
-        (UiNode panel, UiNode card) = b.Dialog("SettingPanel", w, 560f);
+        (UiNode panel, UiNode card) = b.Dialog("SettingPanel", w, 644f);
         so.SettingPanel = panel;
         DialogKit.Badge(card, "gear", Palette.Gold, Palette.GoldDeep);
-        DialogKit.Title(card, "Header", "SETTINGS", 200f);
+        DialogKit.Title(card, "Header", "SETTINGS", 242f);
         DialogKit.Close(card, LayoutBuilder.Call(g => g.BackButtonListener()));
 
-        UiNode sound = Row(card, "Sound", 110f, Palette.Gold);
+        UiNode sound = Row(card, "Sound", 152f, Palette.Gold);
         UiNode audio = Ui.Add(sound, "AudioButton", 40f, 40f, (-sound.Size.X / 2f) + 40f, 0f);
         audio.AddComponent(new ImageComponent { Sprite = b.Gui.AudioOn, BlocksInput = false });
         Ui.Label(sound, "Label", "Sound effects", sound.Size.X - 120f, 36f, 24f, 0f, 22f, Palette.Cream, FontRole.Text, TextAlign.Left);
         Ui.Click(sound, () => Game.MainGui.Instance.AudioListener(audio));
         so.AudioButton = audio;
 
-        UiNode vibrate = Row(card, "Vibrate", 26f, Palette.Teal);
+        UiNode vibrate = Row(card, "Vibrate", 68f, Palette.Teal);
         Ui.Icon(vibrate, "Icon", "vibrate", 36f, (-vibrate.Size.X / 2f) + 40f, 0f, Palette.Teal);
         so.SettingVibrateText = Ui.Label(vibrate, "Label", "Vibration on", vibrate.Size.X - 120f, 36f, 24f, 0f, 22f, Palette.Cream, FontRole.Text, TextAlign.Left);
         Ui.Click(vibrate, LayoutBuilder.Call(g => g.VibrateListener()));
 
-        UiNode tutorial = Row(card, "HowToPlay", -58f, Palette.Violet);
+        UiNode tutorial = Row(card, "HowToPlay", -16f, Palette.Violet);
         Ui.Icon(tutorial, "Icon", "question", 36f, (-tutorial.Size.X / 2f) + 40f, 0f, Palette.Violet);
         Ui.Label(tutorial, "Label", "How to play", tutorial.Size.X - 120f, 36f, 24f, 0f, 22f, Palette.Cream, FontRole.Text, TextAlign.Left);
         Ui.Click(tutorial, LayoutBuilder.Call(g => g.TutorialListener()));
 
-        UiNode reset = Row(card, "Reset", -142f, Palette.Coral);
+        UiNode achievements = Row(card, "Achievements", -100f, Palette.Gold);
+        Ui.Icon(achievements, "Icon", "trophy", 34f, (-achievements.Size.X / 2f) + 40f, 0f, Palette.Gold);
+        Ui.Label(achievements, "Label", "Achievements", achievements.Size.X - 120f, 36f, 24f, 0f, 22f, Palette.Cream, FontRole.Text, TextAlign.Left);
+        Ui.Click(achievements, () =>
+        {
+            MusicManager.Instance.PlayAudio(0);
+            Services.GameServices.Instance.ShowAchievement();
+        });
+
+        UiNode reset = Row(card, "Reset", -184f, Palette.Coral);
         Ui.Icon(reset, "Icon", "reset", 34f, (-reset.Size.X / 2f) + 40f, 0f, Palette.Coral);
         Ui.Label(reset, "Label", "Reset progress", reset.Size.X - 120f, 36f, 24f, 0f, 22f, Palette.Coral, FontRole.Text, TextAlign.Left);
         Ui.Click(reset, LayoutBuilder.Call(g => g.ResetListener()));
 
-        Ui.Label(card, "Version", "Tavrel · the movie poster quiz", w - 60f, 24f, 0f, -230f, 15f, Palette.Faint);
+        Ui.Label(card, "Version", "Tavrel · the movie poster quiz", w - 60f, 24f, 0f, -272f, 15f, Palette.Faint);
     }
 
     private static UiNode Row(UiNode card, string name, float y, Rgba accent)

@@ -34,10 +34,54 @@ public sealed class GeneralSharing : Component
         }));
     }
 
+    /// <summary>
+    /// Shares the poster <paramref name="imageName"/> rather than the screen: it is shown over the
+    /// game in the upper half of the screen for a moment (time for its picture to be made), then that
+    /// half is photographed as the poster screen's share does. Closing the card first shares nothing.
+    /// </summary>
+    public void SharePoster(string imageName, Action? completed)
+    {
+        Services.Log.Info("Media Share");
+        ModalOverlay card = SharedPosterCard.Show(imageName);
+        StartRoutine(_SharePoster(card, completed));
+    }
+
     /// <summary>Waits for the frame to be drawn, writes the upper half of the screen as a PNG and hands on its path.</summary>
     public IEnumerator saveScreenshotToSDCard(Action<string> completionHandler)
     {
         yield return WaitForEndOfFrame.Instance;
+        completionHandler(_WriteUpperHalf());
+    }
+
+    public void SaveAndShare(string path) => _Share(path);
+
+    private IEnumerator _SharePoster(ModalOverlay card, Action? completed)
+    {
+        yield return new WaitForSeconds(SharedPosterCard.ShownSeconds);
+        yield return WaitForEndOfFrame.Instance;
+        if (card.Closed)
+        {
+            yield break;
+        }
+
+        string path;
+        try
+        {
+            path = _WriteUpperHalf();
+        }
+        finally
+        {
+            card.Close();
+        }
+
+        if (_Share(path))
+        {
+            completed?.Invoke();
+        }
+    }
+
+    private string _WriteUpperHalf()
+    {
         ScreenHalf half = ScreenHalf.Upper(Services.Display.ScreenWidth, Services.Display.ScreenHeight);
         byte[] rgb = Services.ScreenCapture.CaptureRgb(half.Left, half.Bottom, half.Width, half.Height);
         byte[] png = PngEncoder.EncodeRgb(half.Width, half.Height, rgb);
@@ -46,10 +90,8 @@ public sealed class GeneralSharing : Component
         string temp = path + ".tmp";
         File.WriteAllBytes(temp, png);
         File.Move(temp, path, overwrite: true);
-        completionHandler(path);
+        return path;
     }
-
-    public void SaveAndShare(string path) => _Share(path);
 
     private bool _Share(string path)
     {

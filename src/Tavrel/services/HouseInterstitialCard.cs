@@ -3,12 +3,15 @@ using Tavrel.Platform;
 
 namespace Tavrel.Services;
 
-/// <summary>The game's own interstitial: a full-screen card that promotes one of the sibling games.</summary>
+/// <summary>
+/// The game's own interstitial: a full-screen card that promotes one of the sibling games, with a
+/// button that opens the game's web page and one that closes the card.
+/// </summary>
 public static class HouseInterstitialCard
 {
     public const string RootName = "HouseInterstitial";
 
-    /// <summary>Shows the card for <paramref name="game"/> over the scene; its button or the back key closes it.</summary>
+    /// <summary>Shows the card for <paramref name="game"/> over the scene; its buttons or the back key close it.</summary>
     public static ModalOverlay Show(SiblingGame game, Action? closed = null)
     {
         ModalOverlay overlay = ModalOverlay.Open(RootName, Sprite.Gradient("house-interstitial", Rgba.Hex("#14303A"), Rgba.Hex("#070D12")), closed);
@@ -26,10 +29,31 @@ public static class HouseInterstitialCard
         float top = card.Size.Y / 2f;
         ModalOverlay.Label(card, "Maker", "FROM THE MAKERS OF TAVREL", new Vector2(w - 40f, 30f), new Vector3(0f, top - 50f, 0f), 18f, Rgba.Hex("#9FC3CC"), FontRole.Display);
         ModalOverlay.Label(card, "Title", game.Title.ToUpperInvariant(), new Vector2(w - 40f, 130f), new Vector3(0f, top - 150f, 0f), 52f, gold, FontRole.Display);
-        ModalOverlay.Label(card, "Line", "Another quiz for film lovers.\nFree to play.", new Vector2(w - 60f, 90f), new Vector3(0f, -20f, 0f), 24f, Rgba.White);
-        ModalOverlay.Label(card, "Package", game.Package, new Vector2(w - 40f, 26f), new Vector3(0f, (-card.Size.Y / 2f) + 40f, 0f), 15f, Rgba.Hex("#7FA3AC"));
+        ModalOverlay.Label(card, "Line", "Another game of ours.\nSee it on its page.", new Vector2(w - 60f, 90f), new Vector3(0f, -20f, 0f), 24f, Rgba.White);
+        ModalOverlay.Button(card, "Open", "SEE THE GAME", new Vector2(MathF.Min(300f, w - 60f), 70f), new Vector3(0f, (-card.Size.Y / 2f) + 70f, 0f), gold, Rgba.Hex("#1A1408"), () =>
+        {
+            OpenPage(game.Page);
+            overlay.Close();
+        });
 
-        ModalOverlay.Button(root, "Close", "CLOSE", new Vector2(240f, 70f), new Vector3(0f, (-canvas.Y / 2f) + 110f, 0f), gold, Rgba.Hex("#1A1408"), overlay.Close);
+        ModalOverlay.Button(root, "Close", "CLOSE", new Vector2(240f, 70f), new Vector3(0f, (-canvas.Y / 2f) + 110f, 0f), Rgba.Hex("#2C5866"), Rgba.White, overlay.Close);
         return overlay;
+    }
+
+    private static void OpenPage(string page)
+    {
+        if (Engine.Current?.Services is not { } services)
+        {
+            return;
+        }
+
+        try
+        {
+            services.UrlOpener.Open(page);
+        }
+        catch (Exception e)
+        {
+            services.Log.Error($"could not open {page}: {e.Message}");
+        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tavrel.Platform;
+using Tavrel.State;
 
 namespace Tavrel.Services;
 
@@ -16,6 +17,17 @@ public sealed class HouseVideoCard : Component
     private Action? _watchedToEnd;
     private TextComponent? _countdown;
     private ModalOverlay? _overlay;
+
+    /// <summary>What the card says about the game: how many posters and levels it holds, counted from its plan.</summary>
+    public static string Line
+    {
+        get
+        {
+            int levels = LevelPlan.All().Count();
+            int posters = LevelPlan.All().Sum(l => LevelPlan.PosterCount(l.Mode));
+            return posters.ToString(CultureInfo.InvariantCulture) + " film posters in " + levels.ToString(CultureInfo.InvariantCulture) + " levels.\nHow many films can you name?";
+        }
+    }
 
     /// <summary>Seconds left until the reward.</summary>
     public float Remaining { get; private set; }
@@ -39,7 +51,7 @@ public sealed class HouseVideoCard : Component
         UiNode root = overlay.Node;
         Vector2 canvas = root.Size;
         Text(root, "Title", "TAVREL", 84f, new Vector3(0f, 160f, 0f), Rgba.Hex("#F5C542"), FontRole.Display);
-        Text(root, "Line", "New posters every week.\nHow many films can you name?", 28f, new Vector3(0f, 20f, 0f), Rgba.White, FontRole.Text);
+        Text(root, "Line", Line, 28f, new Vector3(0f, 20f, 0f), Rgba.White, FontRole.Text);
         TextComponent countdown = Text(root, "Countdown", "", 26f, new Vector3(0f, (-canvas.Y / 2f) + 120f, 0f), Rgba.Hex("#B9B3D6"), FontRole.Text);
 
         var skip = root.Add(new UiNode("Skip") { Size = new Vector2(150f, 64f), LocalPosition = new Vector3((canvas.X / 2f) - 100f, (canvas.Y / 2f) - 60f, 0f) });

@@ -3,12 +3,15 @@ using Tavrel.Frame;
 
 namespace Tavrel.Services;
 
-/// <summary>One sibling game of the same maker: its reward key (three lowercase letters), package id and title.</summary>
-public sealed record SiblingGame(string Key, string Package, string Title);
+/// <summary>
+/// One sibling game of the same maker: its reward key (three lowercase letters), package id and
+/// title, and the web page where a player of another platform can see it (may be empty).
+/// </summary>
+public sealed record SiblingGame(string Key, string Package, string Title, string Page = "");
 
 /// <summary>
 /// The sibling games of the settings key "siblingGames", in the order of <see cref="Native.AppID"/>.
-/// Each entry is an object with "key", "package" and "title", or an array of those three texts.
+/// Each entry is an object with "key", "package", "title" and optionally "page", or an array of those texts.
 /// </summary>
 public static class SiblingGames
 {
@@ -24,8 +27,8 @@ public static class SiblingGames
         {
             SiblingGame? game = e.ValueKind switch
             {
-                JsonValueKind.Object => new SiblingGame(Field(e, "key"), Field(e, "package", "packageId", "bundleId"), Field(e, "title", "name")),
-                JsonValueKind.Array when e.GetArrayLength() >= 3 => new SiblingGame(e[0].GetString() ?? "", e[1].GetString() ?? "", e[2].GetString() ?? ""),
+                JsonValueKind.Object => new SiblingGame(Field(e, "key"), Field(e, "package", "packageId", "bundleId"), Field(e, "title", "name"), Field(e, "page")),
+                JsonValueKind.Array when e.GetArrayLength() >= 3 => new SiblingGame(e[0].GetString() ?? "", e[1].GetString() ?? "", e[2].GetString() ?? "", e.GetArrayLength() > 3 ? e[3].GetString() ?? "" : ""),
                 _ => null,
             };
             if (game is not null)
@@ -36,6 +39,10 @@ public static class SiblingGames
 
         return games;
     }
+
+    /// <summary>The games a desktop player can be shown: those with a web page to open.</summary>
+    public static IReadOnlyList<SiblingGame> WithPages(IReadOnlyList<SiblingGame> games) =>
+        [.. games.Where(g => Platform.WebAddress.IsAllowed(g.Page))];
 
     /// <summary>The rows of the install reward: the games at positions 2, 1, 3 and 4 of the list.</summary>
     public static IReadOnlyList<SiblingGame> RewardRows(IReadOnlyList<SiblingGame> games)

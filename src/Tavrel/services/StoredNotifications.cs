@@ -10,7 +10,8 @@ namespace Tavrel.Services;
 /// watches the clock every frame: once a reminder falls due while the game runs it is shown once
 /// through the desktop's notifier, or as a toast when there is none or it fails. A reminder already
 /// overdue when the game starts is dropped silently: the player is back, and it would only stand
-/// beside the daily bonus. Opening one raises <see cref="NotificationReceived"/> on the main thread.
+/// beside the daily bonus. Opening one brings the window forward and raises
+/// <see cref="NotificationReceived"/> on the main thread.
 /// </summary>
 public class StoredNotifications : ILocalNotifications
 {
@@ -45,6 +46,9 @@ public class StoredNotifications : ILocalNotifications
     }
 
     public string FilePath { get; }
+
+    /// <summary>Brings the game's window to the front; run on the main thread when the player opens a reminder from the desktop.</summary>
+    public Action? BringForward { get; init; }
 
     /// <summary>The reminder waiting for its time, if any.</summary>
     public Reminder? Pending
@@ -109,7 +113,11 @@ public class StoredNotifications : ILocalNotifications
         _system.Show(
             due.Title,
             due.Text,
-            () => _mainThread.Enqueue(() => Raise(due.ExtraData)),
+            () => _mainThread.Enqueue(() =>
+            {
+                BringForward?.Invoke();
+                Raise(due.ExtraData);
+            }),
             () => _mainThread.Enqueue(() => ShowToast(due)));
     }
 

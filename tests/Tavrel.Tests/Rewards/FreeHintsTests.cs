@@ -1,5 +1,7 @@
 using Tavrel.Frame;
 using Tavrel.Platform;
+using Tavrel.Services;
+using Tavrel.State;
 
 namespace Tavrel.Tests.Rewards;
 
@@ -141,7 +143,7 @@ public sealed class FreeHintsTests
     {
         using GameFixture game = OpenPanel();
         game.Gui.TweetListener();
-        game.Host.Step();
+        game.Host.RunFor(1.0);
 
         Assert.Single(game.Desktop.Clipboard);
         Assert.Equal("true", game.Prefs.GetString("Tweet"));
@@ -149,7 +151,7 @@ public sealed class FreeHintsTests
         Assert.True(Bridge.Instance.Tweet);
 
         game.Gui.ShareOnFacebookListener();
-        game.Host.Step();
+        game.Host.RunFor(1.0);
         game.Gui.FreeHintsCloseListener();
         Assert.Equal(5, game.Gui._HintBalance);
 
@@ -161,6 +163,39 @@ public sealed class FreeHintsTests
         Assert.True(game.SO.FreeHintsShareOnFacebookHints!.Active);
         Assert.False(game.SO.FreeHintsShareOnFacebookUsed!.Active);
     }
+
+    [Fact]
+    public void AShareRowSendsAPosterNotThePictureOfTheDialog()
+    {
+        using GameFixture game = OpenPanel();
+        game.Gui.TweetListener();
+
+        // Nothing played yet: the first poster stands in the upper half, which is photographed once it has had time to be drawn.
+        ModalOverlay card = SharedCard(game);
+        Assert.Equal(LevelPlan.ImageName(LevelPlan.Normal, 3, 1), card.Node.Find("Poster")!.Image!.Sprite!.Name);
+        Assert.True(card.Node.Find("Poster")!.LocalPosition.Y > 0f);
+        game.Host.Step();
+        Assert.Empty(game.Desktop.Captures);
+        game.Host.RunFor(1.0);
+        Assert.Single(game.Desktop.Captures);
+        Assert.True(card.Closed);
+        Assert.Equal("true", game.Prefs.GetString("Tweet"));
+
+        // The poster played last is the one sent; closing its card first sends nothing and leaves the row open.
+        Bridge.Instance.FBImagePath = LevelPlan.ImageName(LevelPlan.World, 2, 5);
+        game.Gui.ShareOnFacebookListener();
+        card = SharedCard(game);
+        Assert.Equal(LevelPlan.ImageName(LevelPlan.World, 2, 5), card.Node.Find("Poster")!.Image!.Sprite!.Name);
+        game.Host.Press(GameKey.Back);
+        game.Host.RunFor(1.0);
+        Assert.Single(game.Desktop.Captures);
+        Assert.Equal("false", game.Prefs.GetString("FBShare"));
+        Assert.True(game.SO.FreeHintsShareOnFacebook!.Button!.Enabled);
+        Assert.Same(game.SO.FreeHintsPanel, game.Top);
+    }
+
+    private static ModalOverlay SharedCard(GameFixture game) =>
+        game.Host.Engine.Roots.Where(r => r.Name == SharedPosterCard.RootName).Select(r => r.GetComponent<ModalOverlay>()).Single(o => o is { Closed: false })!;
 
     [Fact]
     public void SiblingRowsOneAndFourPayTwoEachOnceWithTheirTitles()
@@ -192,12 +227,33 @@ public sealed class FreeHintsTests
     }
 
     [Fact]
-    public void TheDesktopPaysNoSiblingReward()
+    public void TheDesktopPaysNoSiblingRewardAndShowsNoRowPromisingOne()
     {
         using var game = new GameFixture();
         game.Desktop.Installed.UnionWith(RewardSettings.Siblings.Select(s => s.Package));
         game.Gui._DownloadReward();
         Assert.Equal(3, game.Gui._HintBalance);
         Assert.All(RewardSettings.Siblings, s => Assert.Equal("", game.Prefs.GetString(s.Key)));
+
+        float siblingSlot = game.SO.FreeHintsMoreGames!.LocalPosition.Y;
+        game.Gui.BackButtonListener();
+        game.Settle();
+        game.Press(game.SO.FreeHints!);
+        Assert.False(game.SO.FreeHintsMoreGames.Active);
+        Assert.Equal(siblingSlot, game.SO.FreeHintsFollowUsGPlus!.LocalPosition.Y);
+        Assert.All(new[] { game.SO.FreeHintsTweet, game.SO.FreeHintsRateUs, game.SO.FreeHintsLikeUsFacebook, game.SO.FreeHintsShareOnFacebook }, r => Assert.True(r!.Active));
+    }
+
+    [Fact]
+    public void OnAndroidTheSiblingRowStaysInItsPlace()
+    {
+        using var game = new GameFixture();
+        game.Desktop.IsAndroid = true;
+        float followSlot = game.SO.FreeHintsFollowUsGPlus!.LocalPosition.Y;
+        game.Gui.BackButtonListener();
+        game.Settle();
+        game.Press(game.SO.FreeHints!);
+        Assert.True(game.SO.FreeHintsMoreGames!.Active && game.SO.FreeHintsMoreGames.Button!.Enabled);
+        Assert.Equal(followSlot, game.SO.FreeHintsFollowUsGPlus.LocalPosition.Y);
     }
 }

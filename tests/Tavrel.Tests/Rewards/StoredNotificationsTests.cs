@@ -23,7 +23,7 @@ public sealed class StoredNotificationsTests : IDisposable
         Notifications = service,
     });
 
-    private StoredNotifications Service(ISystemNotifier? system) => new(_folder.Path, _clock, _log, system);
+    private StoredNotifications Service(ISystemNotifier? system, Action? bringForward = null) => new(_folder.Path, _clock, _log, system) { BringForward = bringForward };
 
     private static Toast? ShownToast(HeadlessHost host) =>
         host.Engine.Roots.Select(r => r.GetComponent<Toast>()).FirstOrDefault(t => t is { IsAlive: true });
@@ -43,10 +43,11 @@ public sealed class StoredNotificationsTests : IDisposable
     }
 
     [Fact]
-    public void AReminderFallingDueWhileTheGameRunsShowsOnceAndOpeningItIsDeliveredOnTheMainThread()
+    public void AReminderFallingDueWhileTheGameRunsShowsOnceAndOpeningItBringsTheWindowForwardOnTheMainThread()
     {
         var desktop = new RecordingNotifier();
-        StoredNotifications service = Service(desktop);
+        var forward = new List<int>();
+        StoredNotifications service = Service(desktop, () => forward.Add(Environment.CurrentManagedThreadId));
         using HeadlessHost host = Host(service);
         var received = new List<(string, int)>();
         service.NotificationReceived += extra => received.Add((extra, Environment.CurrentManagedThreadId));
@@ -64,8 +65,10 @@ public sealed class StoredNotificationsTests : IDisposable
 
         OnWorker(shown.Opened);
         Assert.Empty(received);
+        Assert.Empty(forward);
         host.Step();
         Assert.Equal([("One-day-timer", Environment.CurrentManagedThreadId)], received);
+        Assert.Equal([Environment.CurrentManagedThreadId], forward);
         Assert.Null(ShownToast(host));
     }
 
