@@ -56,6 +56,12 @@ public static class DesktopHost
             return ExitStatus.Done;
         }
 
+        if (XDisplayCheck.Problem() is { } noDisplay)
+        {
+            StandardError.Line("tavrel: no window can be opened: " + noDisplay);
+            return ExitStatus.NoWindow;
+        }
+
         // The data folder is made, checked and locked before anything in it is read and before the
         // window opens, so that a folder that cannot serve, or one another copy of the game is
         // using, ends the start in one line.
@@ -97,6 +103,12 @@ public static class DesktopHost
         // event wait): the pause save has to run first, and a quit signal has to be seen.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow | (bench is { Unthrottled: true } ? 0 : ConfigFlags.VSyncHint));
         Raylib.InitWindow(options.Width, options.Height, "Tavrel");
+        if (!Raylib.IsWindowReady())
+        {
+            StandardError.Line("tavrel: no window can be opened: the display refused it, or OpenGL is missing");
+            return ExitStatus.NoWindow;
+        }
+
         Raylib.SetExitKey(KeyboardKey.Null);
         AppIcon.SetOnWindow();
         Raylib.SetWindowMinSize(270, 360);

@@ -21,4 +21,10 @@ public static class ExitStatus
 
     /// <summary>The last save before quitting failed: what was played since the last good save is not kept.</summary>
     public const int NotSaved = 7;
+
+    /// <summary>No window can open: no display, one that does not answer, or no OpenGL.</summary>
+    public const int NoWindow = 8;
+
+    /// <summary>The window library built into a release cannot be loaded.</summary>
+    public const int LibraryUnusable = 9;
 }

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Tavrel.EndToEnd;
 
-/// <summary>The game's command line where no window opens: the option list, the version, a mistyped option.</summary>
+/// <summary>The game's command line where no window opens: the option list, the version, a mistyped option, no display.</summary>
 public sealed class CommandLineTests
 {
     [Theory]
@@ -10,6 +10,7 @@ public sealed class CommandLineTests
     [InlineData("-h", 0, "TAVREL_SETTINGS", "")]
     [InlineData("--version", 0, "tavrel 1.", "")]
     [InlineData("--bogus", 2, "", "unknown option --bogus")]
+    [InlineData("--redraw-every-frame", 8, "", "tavrel: no window can be opened: there is no display (DISPLAY is not set)")]
     public void AnOptionThatOpensNoWindowAnswersOnTheRightStream(string option, int exit, string onStdout, string onStderr)
     {
         (int code, string stdout, string stderr) = Run(option);
@@ -49,6 +50,7 @@ public sealed class CommandLineTests
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tavrel.Desktop.dll"));
         psi.ArgumentList.Add(option);
         psi.Environment.Remove("DISPLAY");
+
         using Process p = Process.Start(psi)!;
         Task<string> stdout = p.StandardOutput.ReadToEndAsync();
         Task<string> stderr = p.StandardError.ReadToEndAsync();
