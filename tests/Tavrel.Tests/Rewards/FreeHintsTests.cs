@@ -235,13 +235,20 @@ public sealed class FreeHintsTests
         Assert.Equal(3, game.Gui._HintBalance);
         Assert.All(RewardSettings.Siblings, s => Assert.Equal("", game.Prefs.GetString(s.Key)));
 
-        float siblingSlot = game.SO.FreeHintsMoreGames!.LocalPosition.Y;
+        float cardHeight = game.SO.FreeHintsMoreGames!.Parent!.Size.Y;
         game.Gui.BackButtonListener();
         game.Settle();
         game.Press(game.SO.FreeHints!);
+        game.Gui.FreeHintsCloseListener();
+        game.Press(game.SO.FreeHints!);
+
+        // The five rows that can pay stand evenly, one under the other, and the card is one row shorter.
+        UiNode[] rows = [game.SO.FreeHintsTweet!, game.SO.FreeHintsRateUs!, game.SO.FreeHintsLikeUsFacebook!, game.SO.FreeHintsShareOnFacebook!, game.SO.FreeHintsFollowUsGPlus!];
         Assert.False(game.SO.FreeHintsMoreGames.Active);
-        Assert.Equal(siblingSlot, game.SO.FreeHintsFollowUsGPlus!.LocalPosition.Y);
-        Assert.All(new[] { game.SO.FreeHintsTweet, game.SO.FreeHintsRateUs, game.SO.FreeHintsLikeUsFacebook, game.SO.FreeHintsShareOnFacebook }, r => Assert.True(r!.Active));
+        Assert.All(rows, r => Assert.True(r.Active));
+        float pitch = rows[0].LocalPosition.Y - rows[1].LocalPosition.Y;
+        Assert.All(Enumerable.Range(1, 4), i => Assert.Equal(pitch, rows[i - 1].LocalPosition.Y - rows[i].LocalPosition.Y, 0.01f));
+        Assert.Equal(cardHeight - pitch, rows[0].Parent!.Size.Y, 0.01f);
     }
 
     [Fact]
