@@ -132,7 +132,8 @@ public sealed class LayoutSceneTests
                 {
                     Assert.True(node.FindPath(track.Path) is not null, $"a clip of {node.Name} drives {track.Path}, which is not there");
                 }
-            }        }
+            }
+        }
     }
 
     [Theory]
