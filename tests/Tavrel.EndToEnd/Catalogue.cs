@@ -14,7 +14,8 @@ public static class Catalogue
         return doc.RootElement.GetProperty("films").EnumerateArray().Select(f => f.GetProperty("title").GetString() ?? "").ToArray();
     }
 
-    private static string Root()
+    /// <summary>The repository's top folder, the one holding Tavrel.sln.</summary>
+    public static string Root()
     {
         for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
         {
