@@ -31,13 +31,31 @@ public sealed class GameWindow : IDisposable
 
     public ulong WindowId { get; private set; }
 
-    public string Output
+    /// <summary>What the game printed on its standard output and error.</summary>
+    public string Terminal
     {
         get
         {
             lock (_output)
             {
                 return _output.ToString();
+            }
+        }
+    }
+
+    /// <summary>What the game printed, then its log file (the game logs there, not on the terminal): for failure messages.</summary>
+    public string Output
+    {
+        get
+        {
+            string log = Path.Combine(DataFolder, "tavrel.log");
+            try
+            {
+                return File.Exists(log) ? Terminal + "\n--- tavrel.log ---\n" + File.ReadAllText(log) : Terminal;
+            }
+            catch (IOException)
+            {
+                return Terminal;
             }
         }
     }

@@ -21,7 +21,7 @@ public sealed class WindowLifecycleTests
         Assert.Null(store.SetAsidePath);
 
         // A whole run, with or without a sound device, says nothing on the terminal: its log is in the data folder.
-        Assert.Equal("", game.Output);
+        Assert.Equal("", game.Terminal);
         Assert.NotEmpty(File.ReadAllLines(Path.Combine(game.DataFolder, Tavrel.Desktop.GameLog.FileName)));
     }
 
