@@ -43,6 +43,12 @@ public static class DesktopHost
             return ExitStatus.BadOptions;
         }
 
+        if (EmbeddedRaylib.Install() is { } noLibrary)
+        {
+            Console.Error.WriteLine("tavrel: the window library built into the game cannot be loaded: " + noLibrary);
+            return 6;
+        }
+
         if (options.ShowHelp || options.ShowVersion)
         {
             Console.Out.Write(options.ShowHelp ? DesktopOptions.Help : "tavrel " + Version + "\n");
