@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tavrel.Frame;
 using Tavrel.Platform;
+using Tavrel.Services;
 
 namespace Tavrel.Desktop;
 
@@ -179,6 +180,13 @@ public sealed class TourScript
             so.MessageText!.Text!.Text = "3 hints credited.\n Return daily for more.";
         });
         Dialog("feature", so.FeaturePanel!);
+
+        // The game's own cards over the screens.
+        ModalOverlay? card = null;
+        Add("house_interstitial", () => card = HouseInterstitialCard.Show(new SiblingGame("tvp", "com.example.tvposterquiz", "TV Poster Quiz", "https://games.example.com/tv-poster-quiz")), () => card?.Close());
+        Add("shared_poster", () => card = SharedPosterCard.Show(Tavrel.State.LevelPlan.ImageName(Tavrel.State.LevelPlan.Normal, 3, 1)), () => card?.Close());
+        HouseVideoCard? video = null;
+        Add("house_video", () => video = HouseVideoCard.Show(() => { }, 3600f), () => video?.Close());
     }
 
     private static void Open(UiNode panel, string clip)

@@ -20,7 +20,7 @@ public static class SharedPosterCard
         UiNode root = overlay.Node;
         Vector2 canvas = root.Size;
         float half = canvas.Y / 2f;
-        float h = MathF.Min(half - 40f, (canvas.X - 60f) * 1.5f);
+        float h = MathF.Min(half - 64f, (canvas.X - 60f) * 1.5f);
         float w = h * 2f / 3f;
         Vector3 at = new(0f, half / 2f, 0f);
 
