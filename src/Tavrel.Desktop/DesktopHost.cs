@@ -45,8 +45,8 @@ public static class DesktopHost
 
         if (EmbeddedRaylib.Install() is { } noLibrary)
         {
-            Console.Error.WriteLine("tavrel: the window library built into the game cannot be loaded: " + noLibrary);
-            return 6;
+            StandardError.Line("tavrel: the window library built into the game cannot be loaded: " + noLibrary);
+            return ExitStatus.LibraryUnusable;
         }
 
         if (options.ShowHelp || options.ShowVersion)
@@ -60,12 +60,6 @@ public static class DesktopHost
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             AppIcon.WriteTheme(theme);
             return ExitStatus.Done;
-        }
-
-        if (XDisplayCheck.Problem() is { } noDisplay)
-        {
-            StandardError.Line("tavrel: no window can be opened: " + noDisplay);
-            return ExitStatus.NoWindow;
         }
 
         // The data folder is made, checked and locked before anything in it is read and before the
@@ -93,6 +87,12 @@ public static class DesktopHost
 
     private static int Run(DesktopOptions options, string dataFolder, QuitSignals signals)
     {
+        if (XDisplayCheck.Problem() is { } noDisplay)
+        {
+            StandardError.Line("tavrel: no window can be opened: " + noDisplay);
+            return ExitStatus.NoWindow;
+        }
+
         using var log = new GameLog(echo: options.Verbose);
         log.Open(dataFolder);
 

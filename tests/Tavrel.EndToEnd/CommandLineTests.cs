@@ -3,8 +3,12 @@ using System.Diagnostics;
 namespace Tavrel.EndToEnd;
 
 /// <summary>The game's command line where no window opens: the option list, the version, a mistyped option, no display.</summary>
-public sealed class CommandLineTests
+public sealed class CommandLineTests : IDisposable
 {
+    private readonly string _data = Directory.CreateTempSubdirectory("tavrel-cli-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
     [Theory]
     [InlineData("--help", 0, "--data FOLDER", "")]
     [InlineData("-h", 0, "TAVREL_SETTINGS", "")]
@@ -39,7 +43,7 @@ public sealed class CommandLineTests
         }
     }
 
-    private static (int Code, string Stdout, string Stderr) Run(string option)
+    private (int Code, string Stdout, string Stderr) Run(string option)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -50,6 +54,7 @@ public sealed class CommandLineTests
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tavrel.Desktop.dll"));
         psi.ArgumentList.Add(option);
         psi.Environment.Remove("DISPLAY");
+        psi.Environment["TAVREL_DATA"] = _data;
 
         using Process p = Process.Start(psi)!;
         Task<string> stdout = p.StandardOutput.ReadToEndAsync();
