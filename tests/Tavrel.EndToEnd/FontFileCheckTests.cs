@@ -1,12 +1,11 @@
 using System.Buffers.Binary;
-using System.Diagnostics;
 using Tavrel.Desktop;
 
 namespace Tavrel.EndToEnd;
 
 /// <summary>
 /// A damaged typeface file is refused before the rasteriser trusts its offsets; the typefaces the
-/// game finds on the machine pass whole.
+/// game ships pass whole.
 /// </summary>
 public sealed class FontFileCheckTests
 {
@@ -17,7 +16,7 @@ public sealed class FontFileCheckTests
     public void TheTypefacesTheGameUsesPass()
     {
         string[] files = Typefaces();
-        Assert.NotEmpty(files);
+        Assert.Equal(2, files.Length);
         Assert.All(files, f => Assert.Null(FontFileCheck.Problem(File.ReadAllBytes(f))));
     }
 
@@ -42,22 +41,9 @@ public sealed class FontFileCheckTests
         Assert.NotNull(FontFileCheck.Problem(damaged));
     }
 
-    /// <summary>The files of the typefaces the game asks fontconfig for.</summary>
+    /// <summary>The typeface files the game ships in its content.</summary>
     private static string[] Typefaces() =>
-        [.. new[] { "League Spartan:bold", "Open Sans:semibold", "DejaVu Sans", "DejaVu Sans:bold" }
-            .Select(Match).Where(f => f.Length > 0 && File.Exists(f)).Distinct()];
-
-    private static string Match(string pattern)
-    {
-        var psi = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, UseShellExecute = false };
-        psi.ArgumentList.Add("-f");
-        psi.ArgumentList.Add("%{file}");
-        psi.ArgumentList.Add(pattern);
-        using Process p = Process.Start(psi)!;
-        string file = p.StandardOutput.ReadToEnd().Trim();
-        p.WaitForExit(5000);
-        return file;
-    }
+        [.. new[] { DesktopFonts.DisplayFile, DesktopFonts.TextFile }.Select(f => Path.Combine(AppContext.BaseDirectory, "content", f)).Where(File.Exists)];
 
     private static int Entry(byte[] font, string tag)
     {
