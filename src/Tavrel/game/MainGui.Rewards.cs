@@ -236,9 +236,10 @@ public sealed partial class MainGui
     }
 
     /// <summary>
-    /// Takes the more-games row off the panel: its coins are paid for sibling games found installed,
-    /// which only Android can see, so elsewhere it would promise what it never pays. The follow row
-    /// below it moves up into its place and the card loses the row's height.
+    /// Takes the more-games row off the panel (at start, and again whenever the panel opens): its
+    /// coins are paid for sibling games found installed, which only Android can see, so elsewhere it
+    /// would promise what it never pays. The follow row below it moves up into its place and the
+    /// card loses the row's height.
     /// </summary>
     private static void _HideSiblingRow()
     {

@@ -28,6 +28,10 @@ public sealed partial class MainGui
         // Show the stored balance from the first frame, not only once the play button rewrites it.
         _UpdateCoins(_HintBalance);
         Nav.AddPanelInList(SO.MainPanel!);
+        if (!Services.Android.IsAndroid)
+        {
+            _HideSiblingRow();
+        }
     }
 
     /// <summary>First-frame start step: the content files, the answer state and the user data.</summary>

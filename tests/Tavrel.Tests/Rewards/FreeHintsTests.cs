@@ -229,13 +229,21 @@ public sealed class FreeHintsTests
     [Fact]
     public void TheDesktopPaysNoSiblingRewardAndShowsNoRowPromisingOne()
     {
+        float androidCard;
+        using (var android = new GameFixture())
+        {
+            android.Desktop.IsAndroid = true;
+            android.Restart(GameFixture.Day);
+            androidCard = android.SO.FreeHintsMoreGames!.Parent!.Size.Y;
+            Assert.True(android.SO.FreeHintsMoreGames.Active);
+        }
+
         using var game = new GameFixture();
         game.Desktop.Installed.UnionWith(RewardSettings.Siblings.Select(s => s.Package));
         game.Gui._DownloadReward();
         Assert.Equal(3, game.Gui._HintBalance);
         Assert.All(RewardSettings.Siblings, s => Assert.Equal("", game.Prefs.GetString(s.Key)));
 
-        float cardHeight = game.SO.FreeHintsMoreGames!.Parent!.Size.Y;
         game.Gui.BackButtonListener();
         game.Settle();
         game.Press(game.SO.FreeHints!);
@@ -244,11 +252,11 @@ public sealed class FreeHintsTests
 
         // The five rows that can pay stand evenly, one under the other, and the card is one row shorter.
         UiNode[] rows = [game.SO.FreeHintsTweet!, game.SO.FreeHintsRateUs!, game.SO.FreeHintsLikeUsFacebook!, game.SO.FreeHintsShareOnFacebook!, game.SO.FreeHintsFollowUsGPlus!];
-        Assert.False(game.SO.FreeHintsMoreGames.Active);
+        Assert.False(game.SO.FreeHintsMoreGames!.Active);
         Assert.All(rows, r => Assert.True(r.Active));
         float pitch = rows[0].LocalPosition.Y - rows[1].LocalPosition.Y;
         Assert.All(Enumerable.Range(1, 4), i => Assert.Equal(pitch, rows[i - 1].LocalPosition.Y - rows[i].LocalPosition.Y, 0.01f));
-        Assert.Equal(cardHeight - pitch, rows[0].Parent!.Size.Y, 0.01f);
+        Assert.Equal(androidCard - pitch, rows[0].Parent!.Size.Y, 0.01f);
     }
 
     [Fact]
@@ -256,6 +264,7 @@ public sealed class FreeHintsTests
     {
         using var game = new GameFixture();
         game.Desktop.IsAndroid = true;
+        game.Restart(GameFixture.Day);
         float followSlot = game.SO.FreeHintsFollowUsGPlus!.LocalPosition.Y;
         game.Gui.BackButtonListener();
         game.Settle();
