@@ -29,6 +29,8 @@ public sealed class ScrollSnap : Component
         scroll = Node.Scroll;
         if (scroll is not null)
         {
+            // The view glides to a page, not on by the speed of the release.
+            scroll.Inertia = false;
             scroll.DragListeners.Add(OnDrag);
             scroll.DragEndListeners.Add(DragEnd);
         }

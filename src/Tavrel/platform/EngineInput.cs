@@ -79,6 +79,7 @@ public sealed partial class Engine
         _pressAt = at;
         _lastPointer = at;
         _dragging = false;
+        _pressedScroll?.Grab();
         if (_pressed is { } b)
         {
             b.Pressed = true;
@@ -103,7 +104,7 @@ public sealed partial class Engine
             {
                 Vector2 scale = scroll.Node.WorldScale;
                 Vector2 delta = (at - _lastPointer) / new Vector2(scale.X == 0 ? 1 : scale.X, scale.Y == 0 ? 1 : scale.Y);
-                scroll.MoveBy(delta);
+                scroll.DragBy(delta);
                 Invoke(scroll, "drag handler", scroll.RaiseDrag);
             }
         }
@@ -113,6 +114,7 @@ public sealed partial class Engine
 
     private void PointerUp(Vector2 at)
     {
+        _pressedScroll?.Release();
         if (_dragging && _pressedScroll is { } scroll)
         {
             Invoke(scroll, "drag-end handler", scroll.RaiseDragEnd);
@@ -156,6 +158,8 @@ public sealed partial class Engine
         UiNode? hit = HitTest(at);
         if (hit is not null && ScrollOf(hit) is { } scroll)
         {
+            // A notch towards the player (negative) scrolls down: the content moves up.
+            scroll.Stop();
             scroll.MoveBy(new Vector2(0f, -notches * scroll.WheelStep));
             Invoke(scroll, "drag handler", scroll.RaiseDrag);
             Invoke(scroll, "drag-end handler", scroll.RaiseDragEnd);

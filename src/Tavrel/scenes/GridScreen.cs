@@ -37,6 +37,7 @@ internal static class GridScreen
             holder = Ui.Add(view, "Content", p.Width, gridH + 40f);
             ScrollView scroll = view.AddComponent(new ScrollView { Content = holder, Vertical = true });
             scroll.Layout();
+            ScrollBar.Add(view, scroll);
         }
         else
         {
