@@ -10,6 +10,12 @@ namespace Tavrel.Game;
 /// <summary>Start-up, saving, the balance display, the play button and back navigation.</summary>
 public sealed partial class MainGui
 {
+    /// <summary>A back press kept while the input was held waits at most this long, in seconds.</summary>
+    private const double BackKeptFor = 2.0;
+
+    /// <summary>When a back press arrived that the input lock held back, or null.</summary>
+    private double? _BackKept;
+
     /// <summary>The content failure that stopped the first-frame start, if any; the desktop host reports it.</summary>
     public ContentException? StartupFailure { get; private set; }
 
@@ -77,6 +83,14 @@ public sealed partial class MainGui
         if (Engine.Input.BackPressed)
         {
             BackButtonListener();
+        }
+        else if (_BackKept is { } since && !_UIUpdateInProgress)
+        {
+            _BackKept = null;
+            if (Engine.Time - since <= BackKeptFor)
+            {
+                BackButtonListener();
+            }
         }
     }
 
@@ -188,12 +202,20 @@ public sealed partial class MainGui
         _WriteSaveSet();
     }
 
+    /// <summary>
+    /// Back, from the key, the mouse's back button or a screen's back control. A press while a
+    /// screen is being rebuilt is kept and runs as soon as the rebuild ends, so it is never lost.
+    /// </summary>
     public void BackButtonListener()
     {
-        if (!_UIUpdateInProgress)
+        if (_UIUpdateInProgress)
         {
-            StartRoutine(_UnlockOnFailure(_GoToPreviousPanel()));
+            _BackKept ??= Engine.Time;
+            return;
         }
+
+        _BackKept = null;
+        StartRoutine(_UnlockOnFailure(_GoToPreviousPanel()));
     }
 
     internal IEnumerator _GoToPreviousPanel()

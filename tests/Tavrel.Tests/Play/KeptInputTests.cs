@@ -1,0 +1,72 @@
+using Tavrel.Platform;
+
+namespace Tavrel.Tests.Play;
+
+/// <summary>Input that comes at awkward moments still counts: a tap within one frame, and back while a screen is rebuilt.</summary>
+public sealed class KeptInputTests
+{
+    private static PlayFixture Poster(string answer)
+    {
+        var f = new PlayFixture(new Dictionary<(string, int, int), string> { [("Normal", 3, 1)] = answer });
+        f.OpenPoster(3, 1);
+        return f;
+    }
+
+    [Fact]
+    public void A_key_pressed_and_released_within_one_frame_types_its_letter()
+    {
+        using PlayFixture f = Poster("QB");
+        UiNode key = f.SO.KeyboardBtn.First(k => k.Active && k.Text!.Text == "Q");
+        f.Host.Engine.PushInput(new InputEvent.PointerDown(key.WorldPosition));
+        f.Host.Engine.PushInput(new InputEvent.PointerUp(key.WorldPosition));
+        f.Host.Step();
+
+        Assert.Equal("Q_", f.Boxes());
+        Assert.False(f.SO.KeyHelp!.Active);
+    }
+
+    [Theory]
+    [InlineData(0)]   // the very frame of the solve
+    [InlineData(10)]  // within the solve's half second
+    public void Back_right_after_a_solve_is_kept_and_leaves_the_poster(int framesAfter)
+    {
+        using PlayFixture f = Poster("AB");
+        f.Tap("A");
+        f.Gui.KeyboardButtonListener("B");
+        Assert.True(f.Gui._UIUpdateInProgress);
+        f.Host.Steps(framesAfter);
+        f.Host.Press(GameKey.Back);
+        Assert.Equal("GamePanel", f.Top.Name);
+
+        f.Settle();
+        Assert.Equal("GridPanel", f.Top.Name);
+        Assert.Equal("1/16", f.Text(f.SO.TopBarProgressText[0]));
+    }
+
+    [Fact]
+    public void Presses_during_one_lock_make_one_back()
+    {
+        using PlayFixture f = Poster("AB");
+        f.Gui._UIUpdateInProgress = true;
+        f.Host.Press(GameKey.Back);
+        f.Host.Press(GameKey.Back);
+        f.Host.Press(GameKey.Back);
+        f.Gui._UIUpdateInProgress = false;
+        f.Settle(2.0);
+
+        Assert.Equal("GridPanel", f.Top.Name);
+    }
+
+    [Fact]
+    public void A_back_held_back_too_long_is_dropped()
+    {
+        using PlayFixture f = Poster("AB");
+        f.Gui._UIUpdateInProgress = true;
+        f.Host.Press(GameKey.Back);
+        f.Settle(3.0);
+        f.Gui._UIUpdateInProgress = false;
+        f.Settle();
+
+        Assert.Equal("GamePanel", f.Top.Name);
+    }
+}
