@@ -74,9 +74,12 @@ public sealed class SceneObjects : Persistent<SceneObjects>
     public UiNode? AudioButton;
     public UiNode? SettingVibrateText;
     public UiNode? SolvedInfo;
+    public UiNode? NextButton;
+    public UiNode? LevelCompleteText;
     public UiNode? Keyboard;
     public UiNode? Helper;
     public UiNode? KeyHelp;
+    public UiNode? KeyboardSwitch;
     public UiNode? Poster;
     public UiNode? RewardHeaderText;
     public UiNode? RewardSubHeaderText;

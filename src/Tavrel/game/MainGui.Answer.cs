@@ -26,6 +26,7 @@ public sealed partial class MainGui
         _ResetInputBox();
         _ActivateHelper();
         _ActivateKeyboard();
+        _ShowLetterKeys();
         _InitializeInputBox();
         if (_QuizData[_CurrentQuiz] == '1')
         {
@@ -266,6 +267,20 @@ public sealed partial class MainGui
         label.Text = label.Text == "123" ? "abc" : "123";
     }
 
+    /// <summary>Every poster opens on the letter keys, whichever layout the last one was left on.</summary>
+    internal void _ShowLetterKeys()
+    {
+        for (int i = 0; i < 20 && i < SO.KeyboardBtn.Count; i++)
+        {
+            SO.KeyboardBtn[i].Active = i < 10;
+        }
+
+        if (SO.KeyboardSwitch is { } toggle)
+        {
+            _TextOf(toggle).Text = "123";
+        }
+    }
+
     internal void _CheckSolution()
     {
         int n = _Solution.Count;
@@ -372,6 +387,7 @@ public sealed partial class MainGui
         TextComponent text = info.Children.Select(c => c.Text).FirstOrDefault(t => t is not null)
             ?? throw new InvalidOperationException("SolvedInfo has no text under it");
         text.Text = _Data!.GetHintText(_LevelMode, _CurrentLevel, _CurrentQuiz, 3);
+        _ShowNextChoice();
     }
 
     internal void _ActivateHelper() => SO.Helper!.Active = true;

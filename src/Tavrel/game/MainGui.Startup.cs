@@ -10,12 +10,6 @@ namespace Tavrel.Game;
 /// <summary>Start-up, saving, the balance display, the play button and back navigation.</summary>
 public sealed partial class MainGui
 {
-    /// <summary>A back press kept while the input was held waits at most this long, in seconds.</summary>
-    private const double BackKeptFor = 2.0;
-
-    /// <summary>When a back press arrived that the input lock held back, or null.</summary>
-    private double? _BackKept;
-
     /// <summary>The content failure that stopped the first-frame start, if any; the desktop host reports it.</summary>
     public ContentException? StartupFailure { get; private set; }
 
@@ -84,12 +78,12 @@ public sealed partial class MainGui
         {
             BackButtonListener();
         }
-        else if (_BackKept is { } since && !_UIUpdateInProgress)
+        else if (_KeptPress is { } kept && !_UIUpdateInProgress)
         {
-            _BackKept = null;
-            if (Engine.Time - since <= BackKeptFor)
+            _KeptPress = null;
+            if (Engine.Time - kept.At <= KeptPressFor)
             {
-                BackButtonListener();
+                kept.Run();
             }
         }
     }
@@ -210,11 +204,11 @@ public sealed partial class MainGui
     {
         if (_UIUpdateInProgress)
         {
-            _BackKept ??= Engine.Time;
+            _KeepPress(BackButtonListener);
             return;
         }
 
-        _BackKept = null;
+        _KeptPress = null;
         StartRoutine(_UnlockOnFailure(_GoToPreviousPanel()));
     }
 

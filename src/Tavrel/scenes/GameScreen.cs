@@ -52,21 +52,41 @@ internal static class GameScreen
         TopBar.Build(b, panel, "GUESS THE FILM");
     }
 
-    /// <summary>The card shown in place of the keyboard on a solved poster; its first child holds the film's information text.</summary>
+    /// <summary>
+    /// The card shown in place of the keyboard on a solved poster; its first child holds the film's
+    /// information text. Below it, the way on: back to the posters, or the next unsolved poster of
+    /// the level, or word that the level is complete. A tap anywhere else also goes back.
+    /// </summary>
     private static void SolvedCard(LayoutBuilder b, UiNode panel, float keyboardY)
     {
         LayoutProfile p = b.P;
         float top = b.P.HelpersBesidePoster ? -226f : -182f;
         float bottom = p.Bottom + 14f;
         float h = top - bottom;
-        UiNode card = Ui.Add(panel, "SolvedInfo", p.ContentWidth, h, 0f, (top + bottom) / 2f);
+        float w = p.ContentWidth;
+        const float buttonH = 60f;
+        float buttonY = (-h / 2f) + 18f + (buttonH / 2f);
+        float headingY = (h / 2f) - 36f;
+        float textTop = headingY - 26f;
+        float textBottom = buttonY + (buttonH / 2f) + 8f;
+        UiNode card = Ui.Add(panel, "SolvedInfo", w, h, 0f, (top + bottom) / 2f);
         Ui.Outline(Ui.Fill(card, Palette.CardHigh, Palette.CardLow, 22f, shadow: true), Palette.Mint.WithAlpha(150), 2f);
-        Ui.Label(card, "Text", "", p.ContentWidth - 48f, h - 120f, 0f, -4f, 20f, Palette.Cream, FontRole.Text, TextAlign.Center, wrap: true);
-        UiNode badge = Ui.Add(card, "Badge", 44f, 44f, -92f, (h / 2f) - 36f);
+        Ui.Label(card, "Text", "", w - 48f, textTop - textBottom, 0f, (textTop + textBottom) / 2f, 19f, Palette.Cream, FontRole.Text, TextAlign.Center, wrap: true);
+        UiNode badge = Ui.Add(card, "Badge", 44f, 44f, -92f, headingY);
         Ui.Decor(badge, Palette.Mint, Palette.MintDeep, 22f);
         Ui.Icon(badge, "Icon", "check", 28f, 0f, 0f, Palette.Ink);
-        Ui.Label(card, "Heading", "SOLVED!", 150f, 40f, 20f, (h / 2f) - 36f, 32f, Palette.Mint, FontRole.Display);
-        Ui.Label(card, "Continue", "Tap anywhere to go back to the posters", p.ContentWidth - 40f, 22f, 0f, (-h / 2f) + 26f, 15f, Palette.Faint);
+        Ui.Label(card, "Heading", "SOLVED!", 150f, 40f, 20f, headingY, 32f, Palette.Mint, FontRole.Display);
+
+        float bw = MathF.Min(200f, (w - 56f) / 2f);
+        float bx = (bw / 2f) + 8f;
+        Ui.Button(card, "Posters", "POSTERS", bw, buttonH, -bx, buttonY, ButtonStyle.Quiet, LayoutBuilder.Call(g => g.BackButtonListener()), "grid");
+        b.SO.NextButton = Ui.Button(card, "Next", "NEXT", bw, buttonH, bx, buttonY, ButtonStyle.Primary, LayoutBuilder.Call(g => g.NextPosterListener()), "play");
+        UiNode done = Ui.Add(card, "LevelDone", bw, buttonH, bx, buttonY);
+        Ui.Outline(Ui.Decor(done, Palette.Night.WithAlpha(120), buttonH / 2f), Palette.Gold.WithAlpha(160), 1.5f);
+        Ui.Icon(done, "Icon", "trophy", 26f, (-bw / 2f) + 30f, 0f, Palette.Gold);
+        Ui.Label(done, "Caption", "LEVEL COMPLETE", bw - 60f, buttonH, 18f, 0f, 17f, Palette.Gold, FontRole.Display);
+        done.Active = false;
+        b.SO.LevelCompleteText = done;
         card.Active = false;
         b.SO.SolvedInfo = card;
         _ = keyboardY;

@@ -62,6 +62,7 @@ internal static class KeyboardBuilder
         so.KeyboardBtn.AddRange(digits);
         so.Keyboard = keyboard;
         so.KeyHelp = help;
+        so.KeyboardSwitch = toggle;
         return keyboard;
     }
 
