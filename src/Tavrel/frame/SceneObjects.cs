@@ -80,6 +80,7 @@ public sealed class SceneObjects : Persistent<SceneObjects>
     public UiNode? Helper;
     public UiNode? KeyHelp;
     public UiNode? KeyboardSwitch;
+    public UiNode? HintPrice;
     public UiNode? Poster;
     public UiNode? RewardHeaderText;
     public UiNode? RewardSubHeaderText;
@@ -117,6 +118,8 @@ public sealed class SceneObjects : Persistent<SceneObjects>
     public UiNode? ThreeInARow;
     public UiNode? FreeHintsPanel;
     public UiNode? FreeOfferPanel;
+    public UiNode? NoHintsPanel;
+    public UiNode? NoHintsText;
 
     public List<Sprite> levelSprites = [];
     public List<Sprite> freehintsSprites = [];

@@ -25,6 +25,7 @@ public sealed partial class MainGui
 
         _ResetInputBox();
         _ActivateHelper();
+        _ShowHintPrice();
         _ActivateKeyboard();
         _ShowLetterKeys();
         _InitializeInputBox();
@@ -265,6 +266,19 @@ public sealed partial class MainGui
 
         TextComponent label = _TextOf(obj);
         label.Text = label.Text == "123" ? "abc" : "123";
+    }
+
+    /// <summary>The hint button's price tag: the price until this poster's hint is bought, then FREE, as it shows again for nothing.</summary>
+    internal void _ShowHintPrice()
+    {
+        if (SO.HintPrice is not { } tag || _CurrentQuiz >= _HintData.Length)
+        {
+            return;
+        }
+
+        bool bought = _HintData[_CurrentQuiz] == '1';
+        _TextOf(tag).Text = bought ? "FREE" : _HintCharge.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        tag.Size = tag.Size with { X = bought ? 50f : 36f };
     }
 
     /// <summary>Every poster opens on the letter keys, whichever layout the last one was left on.</summary>

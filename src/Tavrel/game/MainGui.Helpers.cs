@@ -86,10 +86,12 @@ public sealed partial class MainGui
             int rest = _HintBalance - _HintCharge;
             if (rest < 0)
             {
+                _NotEnoughHints(_HintCharge);
                 return;
             }
 
             _HintData[_CurrentQuiz] = '1';
+            _ShowHintPrice();
             _UpdateCoins(rest);
         }
 
@@ -122,6 +124,7 @@ public sealed partial class MainGui
         int rest = _HintBalance - _RevealKeysCharge;
         if (rest < 0)
         {
+            _NotEnoughHints(_RevealKeysCharge);
             return;
         }
 
@@ -175,6 +178,7 @@ public sealed partial class MainGui
         int rest = _HintBalance - _SolveCharge;
         if (rest < 0)
         {
+            _NotEnoughHints(_SolveCharge);
             return;
         }
 
@@ -218,6 +222,7 @@ public sealed partial class MainGui
         int rest = _HintBalance - _UnlockLevelCharge;
         if (rest < 0)
         {
+            _NotEnoughHints(_UnlockLevelCharge);
             return;
         }
 

@@ -67,11 +67,28 @@ internal static class DialogScreens
         so.RewardInfo = Ui.Label(rewardCard, "Info", "Enjoy", w - 56f, 28f, 0f, -58f, 19f, Palette.Muted);
         DialogKit.Single(rewardCard, "COLLECT", ButtonStyle.Gold, back);
 
+        ShortfallDialog(b, w, back);
+
         (UiNode message, UiNode messageCard) = b.Dialog("MessagePanel", w, 420f);
         so.MessagePanel = message;
         DialogKit.Badge(messageCard, "film", Palette.Gold, Palette.GoldDeep);
         so.MessageHeaderText = DialogKit.Title(messageCard, "Header", "HINT", 130f);
         so.MessageText = DialogKit.Body(messageCard, "Text", "", 20f, 160f, 20f);
         DialogKit.Single(messageCard, "OK", ButtonStyle.Primary, back);
+    }
+
+    /// <summary>Said when YES is pressed on an offer the balance cannot pay: why, and the ways to get more.</summary>
+    private static void ShortfallDialog(LayoutBuilder b, float w, Action back)
+    {
+        SceneObjects so = b.SO;
+        (UiNode panel, UiNode card) = b.Dialog("NoHintsPanel", w, 500f, hidesItself: true);
+        so.NoHintsPanel = panel;
+        DialogKit.Badge(card, "coin", Palette.Gold, Palette.GoldDeep);
+        DialogKit.Title(card, "Header", "Not enough hints", 160f);
+        so.NoHintsText = DialogKit.Body(card, "Text", "This costs 1 hint and you have 0.", 96f, 70f, 20f);
+        float bw = w - 84f;
+        Ui.Button(card, "FreeHints", "FREE HINTS", bw, 62f, 0f, 18f, ButtonStyle.Gold, LayoutBuilder.Call(g => g.NoHintsFreeHintsListener()), "gift");
+        Ui.Button(card, "Video", "WATCH A VIDEO", bw, 62f, 0f, -58f, ButtonStyle.Mint, LayoutBuilder.Call(g => g.NoHintsVideoListener()), "video");
+        DialogKit.Single(card, "OK", ButtonStyle.Quiet, back);
     }
 }

@@ -47,6 +47,10 @@ internal static class HelperBar
                 UiNode tag = Ui.Add(button, "Price", 36f, 22f, (bw / 2f) - 12f, (bh / 2f) - 4f);
                 Ui.Decor(tag, Palette.Gold, Palette.GoldDeep, 11f).Shadow = true;
                 Ui.Text(tag, price, 15f, Palette.Ink, FontRole.Display);
+                if (h.Name == "Hint")
+                {
+                    b.SO.HintPrice = tag;
+                }
             }
 
             Ui.Click(button, h.Click);

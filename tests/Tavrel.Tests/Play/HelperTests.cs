@@ -19,10 +19,14 @@ public sealed class HelperTests
         Assert.Same(f.SO.FreeOfferPanel, f.Top);
         Assert.Equal(("HINT", "Show a brief movie info for 1 hint"), (f.Text(f.SO.FreeOfferHeaderText!), f.Text(f.SO.FreeOfferText!)));
         Assert.Equal(1, Hits(f, "Hint called"));
+        Assert.Equal("1", f.Text(f.SO.HintPrice!));
 
+        // Too few hints: YES says so over the offer and charges nothing.
         f.Gui.ConfirmListener();
-        Assert.Same(f.SO.FreeOfferPanel, f.Top);
+        Assert.Same(f.SO.NoHintsPanel, f.Top);
         Assert.Equal('0', f.Gui._HintData[1]);
+        f.Back();
+        Assert.Same(f.SO.FreeOfferPanel, f.Top);
 
         f.Gui._UpdateCoins(1);
         f.Gui.ConfirmListener();
@@ -31,6 +35,7 @@ public sealed class HelperTests
         Assert.Equal((0, '1'), (f.Gui._HintBalance, f.Gui._HintData[1]));
         Assert.DoesNotContain(f.SO.FreeOfferPanel, Tavrel.Frame.Transitions.Instance._PanelContainer);
         f.Back();
+        Assert.Equal("FREE", f.Text(f.SO.HintPrice!));
 
         // Bought once, the hint shows again free of charge, also with an empty balance.
         f.Gui.ShowHint();
@@ -55,6 +60,8 @@ public sealed class HelperTests
         Assert.Equal(("REVEAL", "Reveal a letter for 1 hint"), (f.Text(f.SO.FreeOfferHeaderText!), f.Text(f.SO.FreeOfferText!)));
         f.Gui.ConfirmListener();
         Assert.Equal("__ __", f.Boxes());
+        Assert.Same(f.SO.NoHintsPanel, f.Top);
+        f.Back();
 
         f.Gui._UpdateCoins(1);
         f.Gui.ConfirmListener();
@@ -108,6 +115,8 @@ public sealed class HelperTests
         f.Gui.ConfirmListener();
         Assert.False(f.Gui._Solved);
         Assert.Equal(4, f.Gui._HintBalance);
+        Assert.Same(f.SO.NoHintsPanel, f.Top);
+        f.Back();
 
         // A rewarded video pays one coin, then runs the pending solve as if confirmed.
         f.Gui.UseHelperForFree();
@@ -134,7 +143,7 @@ public sealed class HelperTests
         f.Settle();
         Assert.Equal(opens ? 2 : balance, f.Gui._HintBalance);
         Assert.Equal(opens ? '1' : '0', f.Data.GetLevelState(f.Gui._Salt)[9]);
-        Assert.Equal(opens ? f.SO.GridPanel : f.SO.ConfirmPanel, f.Top);
+        Assert.Equal(opens ? f.SO.GridPanel : f.SO.NoHintsPanel, f.Top);
         if (opens)
         {
             Assert.Equal(f.Text(f.SO.LevelLabel[9]), f.Text(f.SO.GridPanel!.Find("Header")!));

@@ -1,0 +1,46 @@
+using System.Globalization;
+
+namespace Tavrel.Game;
+
+/// <summary>YES on an offer the balance cannot pay: nothing is charged, and the player is told why and where more hints come from.</summary>
+public sealed partial class MainGui
+{
+    /// <summary>Opens the message over the offer, which stays open so YES can be pressed again once the hints are there.</summary>
+    private void _NotEnoughHints(int price)
+    {
+        string hints = price == 1 ? " hint" : " hints";
+        SO.NoHintsText!.Text!.Text = "This costs " + price.ToString(CultureInfo.InvariantCulture) + hints
+            + " and you have " + _HintBalance.ToString(CultureInfo.InvariantCulture) + ".\nGet more for free:";
+        if (!ReferenceEquals(Nav.PreviousPanelFromList(), SO.NoHintsPanel))
+        {
+            Nav.VerticalTransitionForward(SO.NoHintsPanel!);
+        }
+
+        LogEvent("Level", LevelLabelText(), "Not enough hints", 1);
+    }
+
+    /// <summary>The message's free-hints button: the message gives way to the free-hints list.</summary>
+    public void NoHintsFreeHintsListener()
+    {
+        if (!ReferenceEquals(Nav.PreviousPanelFromList(), SO.NoHintsPanel))
+        {
+            return;
+        }
+
+        Nav.VerticalTransitionReverse(SO.NoHintsPanel!);
+        FreeHintsListener();
+    }
+
+    /// <summary>The message's video button: the message closes and the video plays; watched to the end, it pays the offer below.</summary>
+    public void NoHintsVideoListener()
+    {
+        if (!ReferenceEquals(Nav.PreviousPanelFromList(), SO.NoHintsPanel))
+        {
+            return;
+        }
+
+        Sound(0);
+        Nav.VerticalTransitionReverse(SO.NoHintsPanel!);
+        WatchVideoListener();
+    }
+}

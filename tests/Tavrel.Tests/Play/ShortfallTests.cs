@@ -1,0 +1,112 @@
+using Tavrel.Frame;
+using Tavrel.Platform;
+
+namespace Tavrel.Tests.Play;
+
+/// <summary>YES on an offer the balance cannot pay: the player is told "Not enough hints" and where to get more; nothing is charged.</summary>
+public sealed class ShortfallTests
+{
+    public static TheoryData<string, int, string> Offers => new()
+    {
+        // helper, balance, what the message says it costs
+        { "hint", 0, "This costs 1 hint and you have 0." },
+        { "reveal", 0, "This costs 1 hint and you have 0." },
+        { "solve", 4, "This costs 5 hints and you have 4." },
+        { "unlock", 9, "This costs 10 hints and you have 9." },
+    };
+
+    [Theory]
+    [MemberData(nameof(Offers))]
+    public void Yes_on_an_unaffordable_offer_says_why_and_charges_nothing(string helper, int balance, string says)
+    {
+        using PlayFixture f = Offer(helper, balance, out UiNode offer);
+        string boxes = helper == "unlock" ? "" : f.Boxes();
+        f.Host.Click(offer.FindPath("Card/Confirm")!);
+        f.Settle(0.6);
+
+        Assert.Same(f.SO.NoHintsPanel, f.Top);
+        Assert.Equal("Not enough hints", f.Text(f.SO.NoHintsPanel!.FindPath("Card/Header")!));
+        Assert.StartsWith(says, f.Text(f.SO.NoHintsText!));
+        Assert.Equal(balance, f.Gui._HintBalance);
+        Assert.False(f.Gui._Solved);
+        Assert.Equal('0', f.Gui._LevelData[9]);
+        if (helper != "unlock")
+        {
+            Assert.Equal(boxes, f.Boxes());
+            Assert.Equal('0', f.Gui._HintData[1]);
+        }
+
+        // Pressing YES again while the message shows changes nothing; OK goes back to the offer.
+        f.Gui.ConfirmListener();
+        Assert.Same(f.SO.NoHintsPanel, f.Top);
+        Assert.Equal(balance, f.Gui._HintBalance);
+        f.Host.Click(f.SO.NoHintsPanel.FindPath("Card/Ok")!);
+        f.Settle(0.6);
+        Assert.Same(offer, f.Top);
+    }
+
+    [Fact]
+    public void Free_hints_from_the_message_open_the_free_hints_list()
+    {
+        using PlayFixture f = Offer("reveal", 0, out UiNode offer);
+        f.Gui.ConfirmListener();
+        f.Host.Click(f.SO.NoHintsPanel!.FindPath("Card/FreeHints")!);
+        f.Settle(0.6);
+
+        Assert.Same(f.SO.FreeHintsPanel, f.Top);
+        Assert.DoesNotContain(f.SO.NoHintsPanel, Transitions.Instance._PanelContainer);
+        f.Back();
+        Assert.Same(offer, f.Top);
+    }
+
+    [Fact]
+    public void A_video_from_the_message_pays_for_the_offer_once_watched()
+    {
+        using PlayFixture f = Offer("reveal", 0, out _);
+        f.Gui.ConfirmListener();
+        f.Host.Click(f.SO.NoHintsPanel!.FindPath("Card/Video")!);
+        f.Settle(0.6);
+        Assert.DoesNotContain(f.SO.NoHintsPanel, Transitions.Instance._PanelContainer);
+        var videos = (Tavrel.Platform.Headless.FakeAds)f.Host.Services.VideoAds;
+        Assert.Single(videos.PendingVideos);
+
+        videos.PendingVideos[0]();
+        f.Settle(0.6);
+        Assert.Same(f.SO.GamePanel, f.Top);
+        Assert.Equal(0, f.Gui._HintBalance);
+        Assert.Equal(1, f.Boxes().Count(char.IsLetter));
+    }
+
+    private static PlayFixture Offer(string helper, int balance, out UiNode offer)
+    {
+        var f = new PlayFixture(PlayFixture.Plain(), balance);
+        if (helper == "unlock")
+        {
+            f.OpenLevelList();
+            f.Gui.LevelButtonListener(9);
+            offer = f.SO.ConfirmPanel!;
+        }
+        else
+        {
+            f.OpenPoster(3, 1);
+            switch (helper)
+            {
+                case "hint":
+                    f.Gui.ShowHint();
+                    break;
+                case "reveal":
+                    f.Gui.RevealOneInput();
+                    break;
+                default:
+                    f.Gui.SolveQuiz();
+                    break;
+            }
+
+            offer = helper == "solve" ? f.SO.ConfirmPanel! : f.SO.FreeOfferPanel!;
+        }
+
+        f.Settle(0.6);
+        Assert.Same(offer, f.Top);
+        return f;
+    }
+}
