@@ -25,6 +25,7 @@ public sealed class SceneObjects : Persistent<SceneObjects>
     public List<UiNode> InputBoxNormal = [];
     public List<UiNode> InputBoxCurrect = [];
     public List<UiNode> InputBoxWrong = [];
+    public List<UiNode> InputBoxLocked = [];
     public List<UiNode> KeyboardBtn = [];
 
     public List<UiNode> Levels = [];
@@ -81,6 +82,7 @@ public sealed class SceneObjects : Persistent<SceneObjects>
     public UiNode? KeyHelp;
     public UiNode? KeyboardSwitch;
     public UiNode? HintPrice;
+    public UiNode? WrongWords;
     public UiNode? Poster;
     public UiNode? RewardHeaderText;
     public UiNode? RewardSubHeaderText;

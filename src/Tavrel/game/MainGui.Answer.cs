@@ -57,6 +57,7 @@ public sealed partial class MainGui
         for (int i = 0; i < SO.InputBoxMain.Count; i++)
         {
             _InputToBeFilled[i] = false;
+            _LockLetter(i, false);
             SO.InputBoxMain[i].Active = true;
             SO.InputBoxText[i].Text!.Text = "";
             SO.InputBoxSubBoxes[i].Animation!.Play("IBoxAnimationBackward");
@@ -174,6 +175,7 @@ public sealed partial class MainGui
             if (SO.InputBoxMain[i].Active && _ContentData[i] != '#')
             {
                 _ShowLetter(i, _Solution[i]);
+                _LockLetter(i, true);
             }
         }
     }
@@ -184,6 +186,19 @@ public sealed partial class MainGui
         _InputToBeFilled[i] = true;
         SO.InputBoxText[i].Text!.Text = letter;
         SO.InputBoxSubBoxes[i].Animation!.Play("IBoxAnimationForward");
+    }
+
+    /// <summary>
+    /// Marks box <paramref name="i"/> as holding a letter bought with the reveal helper, or frees it:
+    /// a bought letter wears a padlock and neither erase nor a tap takes it away.
+    /// </summary>
+    internal void _LockLetter(int i, bool bought)
+    {
+        _Bought[i] = bought;
+        if (i < SO.InputBoxLocked.Count)
+        {
+            SO.InputBoxLocked[i].Active = bought;
+        }
     }
 
     private void _ClearLetter(int i)
@@ -230,9 +245,14 @@ public sealed partial class MainGui
             return;
         }
 
+        int i = SO.InputBoxMain.IndexOf(obj.Parent!);
+        if (i >= 0 && _Bought[i])
+        {
+            return;
+        }
+
         obj.Animation!.Play("IBoxAnimationBackward");
         _TextOf(obj).Text = "";
-        int i = SO.InputBoxMain.IndexOf(obj.Parent!);
         if (i >= 0)
         {
             _InputToBeFilled[i] = false;
@@ -246,7 +266,7 @@ public sealed partial class MainGui
         Sound(1);
         for (int i = _Solution.Count - 1; i >= 0; i--)
         {
-            if (SO.InputBoxSubBoxes[i].LocalScale.X > 0f)
+            if (SO.InputBoxSubBoxes[i].LocalScale.X > 0f && !_Bought[i])
             {
                 _ClearLetter(i);
                 break;
@@ -408,12 +428,21 @@ public sealed partial class MainGui
 
     internal void _DeactivateHelper() => SO.Helper!.Active = false;
 
-    internal void _NormalButtonIndicator() => _IndicateAll("Normal");
+    internal void _NormalButtonIndicator()
+    {
+        _ShowWrongWords(false);
+        _IndicateAll("Normal");
+    }
 
     internal void _CorrectButtonIndicator()
     {
         Sound(3);
+        _ShowWrongWords(false);
         _IndicateAll("Correct");
+        foreach (UiNode padlock in SO.InputBoxLocked)
+        {
+            padlock.Active = false;
+        }
     }
 
     internal void _WrongButtonIndicator()
@@ -425,7 +454,26 @@ public sealed partial class MainGui
             RowShake.Shake(SO.InputBoxMain[0].Parent!);
         }
 
+        _ShowWrongWords(true);
         _IndicateAll("Wrong");
+    }
+
+    /// <summary>Shows or hides the words that say a full answer is wrong, just under the last row of boxes in use.</summary>
+    private void _ShowWrongWords(bool show)
+    {
+        if (SO.WrongWords is not { } words)
+        {
+            return;
+        }
+
+        if (show)
+        {
+            int rows = _ThirdRow.Count > 0 ? 3 : _SecondRow.Count > 0 ? 2 : 1;
+            float lastRowY = _InputBoxPosY - ((rows - 1) * _OffsetPosY);
+            words.LocalPosition = words.LocalPosition with { Y = lastRowY - 45f };
+        }
+
+        words.Active = show;
     }
 
     private void _IndicateAll(string state)

@@ -153,6 +153,7 @@ public sealed partial class MainGui
         _UpdateCoins(rest);
         int index = candidates[Services.Random.Next(0, candidates.Count)];
         _ShowLetter(index, _Solution[index]);
+        _LockLetter(index, true);
         _ContentData[index] = _Solution[index][0];
         _CheckSolution();
         _Indicator(index, "Correct");

@@ -22,6 +22,9 @@ public sealed partial class MainGui : Persistent<MainGui>
     public Sprite? AudioOn;
     public Sprite? AudioOff;
     internal bool[] _InputToBeFilled = new bool[39];
+
+    /// <summary>Per answer box: it holds a letter bought with the reveal helper, kept from erasing.</summary>
+    internal bool[] _Bought = new bool[39];
     internal bool _worldPanelExpanded;
     internal bool _bonusPanelExpanded;
     internal bool _DeactivateInterstitial;

@@ -8,7 +8,8 @@ namespace Tavrel.Scenes;
 /// <summary>
 /// The 39 answer boxes, all children of one row container whose origin the controller lays the
 /// rows out from. Each box holds its normal slot, the inner letter tile that grows when a letter
-/// shows, and the correct and wrong frames, which differ from the slot by a heavier edge and a mark.
+/// shows, the padlock of a letter bought with the reveal helper, and the correct and wrong frames,
+/// which differ from the slot by a heavier edge and a mark.
 /// </summary>
 internal static class AnswerBoxes
 {
@@ -41,8 +42,13 @@ internal static class AnswerBoxes
                 Tween("", ClipProperty.ScaleY, 0.7f, 1f, 0.18f, Ease.OutBack)));
             anim.Add(Clip("IBoxAnimationBackward", Set("", ClipProperty.ScaleX, 0f), Set("", ClipProperty.ScaleY, 1f)));
 
-            UiNode correct = Frame(box, "Correct", Palette.Mint, Palette.MintDeep, "check");
-            UiNode wrong = Frame(box, "Wrong", Palette.Coral, Palette.RedDeep, "close");
+            UiNode bought = Ui.Add(box, "Bought", 17f, 17f, (-BoxWidth / 2f) + 5f, (BoxHeight / 2f) - 5f);
+            Ui.Outline(Ui.Decor(bought, Palette.Gold, Palette.GoldDeep, 8.5f), Palette.Ink, 1f);
+            Ui.Icon(bought, "Icon", "lock", 11f, 0f, 0f, Palette.Ink);
+            bought.Active = false;
+
+            UiNode correct = Frame(box, "Correct", Palette.Mint, Palette.MintDeep, "check", round: true);
+            UiNode wrong = Frame(box, "Wrong", Palette.Coral, Palette.RedDeep, "close", round: false);
 
             int index = i;
             Ui.Click(box, () => Game.MainGui.Instance.InputButtonListener(so.InputBoxSubBoxes[index]));
@@ -52,20 +58,44 @@ internal static class AnswerBoxes
             so.InputBoxNormal.Add(normal);
             so.InputBoxCurrect.Add(correct);
             so.InputBoxWrong.Add(wrong);
+            so.InputBoxLocked.Add(bought);
         }
 
+        so.WrongWords = WrongWords(rows);
         return rows;
     }
 
-    /// <summary>A heavy coloured edge over the tile with a small badge in its corner.</summary>
-    private static UiNode Frame(UiNode box, string name, Rgba colour, Rgba deep, string icon)
+    /// <summary>
+    /// A heavy coloured edge over the tile with a badge in its corner. Right and wrong differ in
+    /// shape, not only in colour: a right box is rounded with a round tick; a wrong one is square,
+    /// underlined, with a square cross, so the two tell apart in any light and without colour.
+    /// </summary>
+    private static UiNode Frame(UiNode box, string name, Rgba colour, Rgba deep, string icon, bool round)
     {
         UiNode frame = Ui.Add(box, name, BoxWidth + 4f, BoxHeight + 4f);
-        Ui.Outline(Ui.Decor(frame, Rgba.Clear, 10f), colour, 3.5f);
-        UiNode badge = Ui.Add(frame, "Mark", 17f, 17f, (BoxWidth / 2f) - 5f, (BoxHeight / 2f) - 5f);
-        Ui.Decor(badge, colour, deep, 8.5f);
-        Ui.Icon(badge, "Icon", icon, 12f, 0f, 0f, Palette.Ink);
+        Ui.Outline(Ui.Decor(frame, Rgba.Clear, round ? 13f : 2f), colour, round ? 3.5f : 4f);
+        float badgeSize = round ? 17f : 19f;
+        UiNode badge = Ui.Add(frame, "Mark", badgeSize, badgeSize, (BoxWidth / 2f) - 5f, (BoxHeight / 2f) - 5f);
+        Ui.Decor(badge, colour, deep, round ? badgeSize / 2f : 3f);
+        Ui.Icon(badge, "Icon", icon, round ? 12f : 14f, 0f, 0f, Palette.Ink);
+        if (!round)
+        {
+            UiNode bar = Ui.Add(frame, "Underline", BoxWidth - 14f, 5f, 0f, (-BoxHeight / 2f) + 7f);
+            Ui.Decor(bar, colour, deep, 2.5f);
+        }
+
         frame.Active = false;
         return frame;
+    }
+
+    /// <summary>The words under the answer rows when every box is filled and the title is wrong; the controller sets its height.</summary>
+    public static UiNode WrongWords(UiNode rows)
+    {
+        UiNode words = Ui.Add(rows, "WrongWords", 280f, 28f, 0f, -70f);
+        Ui.Outline(Ui.Decor(words, Palette.Night.WithAlpha(210), 14f), Palette.Coral, 1.5f);
+        Ui.Icon(words, "Icon", "close", 14f, -116f, 0f, Palette.Coral);
+        Ui.Label(words, "Text", "Not quite — try again", 240f, 28f, 10f, 0f, 17f, Palette.Cream, FontRole.Text);
+        words.Active = false;
+        return words;
     }
 }
