@@ -74,6 +74,7 @@ public sealed class SceneObjects : Persistent<SceneObjects>
 
     public UiNode? AudioButton;
     public UiNode? SettingVibrateText;
+    public UiNode? SettingSoundText;
     public UiNode? SolvedInfo;
     public UiNode? NextButton;
     public UiNode? LevelCompleteText;

@@ -30,6 +30,17 @@ public sealed partial class MainGui
             obj.Image!.Sprite = AudioOn;
             Prefs.SetString("sound", "true");
         }
+
+        _ShowSoundState();
+    }
+
+    /// <summary>The sound row names the state in force, as the vibration row does.</summary>
+    internal void _ShowSoundState()
+    {
+        if (SO.SettingSoundText?.Text is { } label)
+        {
+            label.Text = Prefs.GetString("sound") == "true" ? "Sound on" : "Sound off";
+        }
     }
 
     public void VibrateListener()
@@ -156,6 +167,15 @@ public sealed partial class MainGui
         {
             SO.TutorialPanel!.Animation!.Play("TutorialPage" + p.ToString(CultureInfo.InvariantCulture) + "BackwardAnimation");
             _CurrenTutorialPage = p - 1;
+        }
+    }
+
+    /// <summary>The tutorial closed before its last page: the welcome gift is given all the same, once.</summary>
+    private void _TutorialClosedEarly()
+    {
+        if (Prefs.GetString("tutorial") == "false")
+        {
+            _WelcomeGift();
         }
     }
 

@@ -140,6 +140,8 @@ public sealed partial class MainGui
             vibrate.Text!.Text = Prefs.GetString("vibrate") == "true" ? "Vibration on" : "Vibration off";
         }
 
+        _ShowSoundState();
+
         Nav.DeactivatePanel(setting);
     }
 
@@ -292,6 +294,10 @@ public sealed partial class MainGui
             if (ReferenceEquals(top, SO.RewardPanel))
             {
                 _HintBalance = Data.GetScore(_Salt);
+            }
+            else if (ReferenceEquals(top, SO.TutorialPanel))
+            {
+                _TutorialClosedEarly();
             }
         }
 

@@ -19,7 +19,7 @@ internal static class SettingsScreen
         UiNode sound = Row(card, "Sound", 152f, Palette.Gold);
         UiNode audio = Ui.Add(sound, "AudioButton", 40f, 40f, (-sound.Size.X / 2f) + 40f, 0f);
         audio.AddComponent(new ImageComponent { Sprite = b.Gui.AudioOn, BlocksInput = false });
-        Ui.Label(sound, "Label", "Sound effects", sound.Size.X - 120f, 36f, 24f, 0f, 22f, Palette.Cream, FontRole.Text, TextAlign.Left);
+        so.SettingSoundText = Ui.Label(sound, "Label", "Sound on", sound.Size.X - 120f, 36f, 24f, 0f, 22f, Palette.Cream, FontRole.Text, TextAlign.Left);
         Ui.Click(sound, () => Game.MainGui.Instance.AudioListener(audio));
         so.AudioButton = audio;
 

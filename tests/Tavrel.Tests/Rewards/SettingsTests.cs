@@ -24,17 +24,22 @@ public sealed class SettingsTests
         using GameFixture game = Settings();
         var sound = game.SO.AudioButton!;
 
+        string Label() => game.SO.SettingSoundText!.Text!.Text;
+        Assert.Equal("Sound on", Label());
+
         game.Played.Clear();
         game.Press(sound.Parent!);
         Assert.Equal(["click"], game.Played);
         Assert.Equal("false", game.Prefs.GetString("sound"));
         Assert.Same(game.Gui.AudioOff, sound.Image!.Sprite);
+        Assert.Equal("Sound off", Label());
 
         game.Played.Clear();
         game.Press(sound.Parent!);
         Assert.Empty(game.Played);
         Assert.Equal("true", game.Prefs.GetString("sound"));
         Assert.Same(game.Gui.AudioOn, sound.Image.Sprite);
+        Assert.Equal("Sound on", Label());
     }
 
     [Fact]
@@ -83,6 +88,42 @@ public sealed class SettingsTests
         }
 
         Assert.Equal((13, 13), (game.Gui._HintBalance, game.StoredBalance));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void Closing_the_tutorial_early_gives_the_welcome_gift_once(int pagesSeen)
+    {
+        using GameFixture game = Settings();
+        game.Gui.TutorialListener();
+        for (int i = 0; i < pagesSeen; i++)
+        {
+            game.Gui.TutorialNextButtonListener();
+        }
+
+        game.Press(game.SO.TutorialPanel!.FindPath("Card/Close")!);
+        game.Settle();
+        Assert.Same(game.SO.RewardPanel, game.Top);
+        Assert.Equal("+10 HINTS", game.SO.RewardHintsText!.Text!.Text);
+        Assert.Equal((13, 13, "true"), (game.Gui._HintBalance, game.StoredBalance, game.Prefs.GetString("tutorial")));
+        game.Gui.BackButtonListener();
+        game.Settle();
+
+        // Closed again, or finished later: no second gift.
+        game.Gui.TutorialListener();
+        game.Settle();
+        game.Gui.BackButtonListener();
+        game.Settle();
+        game.Gui.TutorialListener();
+        for (int i = 0; i < 7; i++)
+        {
+            game.Gui.TutorialNextButtonListener();
+        }
+
+        game.Settle();
+        Assert.Equal((13, 13), (game.Gui._HintBalance, game.StoredBalance));
+        Assert.NotSame(game.SO.RewardPanel, game.Top);
     }
 
     [Fact]
