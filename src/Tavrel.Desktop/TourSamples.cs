@@ -97,6 +97,18 @@ internal static class TourSamples
         {
             so.InputBoxMain[index].Active = false;
         }
+
+        // A letter bought with the reveal helper while typing; the words under a wrong answer.
+        for (int i = 0; i < so.InputBoxLocked.Count; i++)
+        {
+            so.InputBoxLocked[i].Active = state == "Normal" && i == 5;
+        }
+
+        if (so.WrongWords is { } words)
+        {
+            words.Active = state == "Wrong";
+            words.LocalPosition = words.LocalPosition with { Y = -25f - ((Title.Length - 1) * 70f) - 31f - (words.Size.Y / 2f) };
+        }
     }
 
     public static void Digits(SceneObjects so, bool on)

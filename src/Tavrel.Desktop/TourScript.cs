@@ -158,6 +158,7 @@ public sealed class TourScript
             so.ConfirmHeaderText!.Text!.Text = "UNLOCK NOW";
             so.ConfirmText!.Text!.Text = "Unlock this level with 10 hints\n\nOR\n\nSolve 50% in previous level";
         });
+        Dialog("no_hints", so.NoHintsPanel!, () => so.NoHintsText!.Text!.Text = "This costs 5 hints and you have 2.\nGet more for free:");
         Dialog("complete", so.CompletePanel!);
         Dialog("complete_reward", so.CompleteRewardPanel!);
         Dialog("unlock", so.UnlockPanel!);

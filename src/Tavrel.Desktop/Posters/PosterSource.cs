@@ -33,7 +33,8 @@ public sealed class PosterSource(Task<IReadOnlyDictionary<string, string>?> desi
     {
         try
         {
-            return new LoadDataFile(assets, settings).PosterDesigns().ToDictionary(d => d.Key, d => PosterDesignJson.Write(d.Value), StringComparer.Ordinal);
+            // No grid draws one motif twice, whatever the catalogue says.
+            return PosterGrid.Distinct(new LoadDataFile(assets, settings).PosterDesigns()).ToDictionary(d => d.Key, d => PosterDesignJson.Write(d.Value), StringComparer.Ordinal);
         }
         catch (ContentException e)
         {

@@ -95,6 +95,8 @@ public sealed class SceneObjects : Persistent<SceneObjects>
     public UiNode? ConfirmText;
     public UiNode? FreeOfferHeaderText;
     public UiNode? FreeOfferText;
+    public UiNode? FreeOfferHintIcon;
+    public UiNode? FreeOfferRevealIcon;
     public UiNode? FBButton;
     public UiNode? Canvas;
     public UiNode? FreeHints;

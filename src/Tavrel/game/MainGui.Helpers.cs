@@ -17,6 +17,7 @@ public sealed partial class MainGui
     private void _Offer(UiNode panel, UiNode? header, UiNode? body, string title, string text, string called, string confirm)
     {
         Nav.VerticalTransitionForward(panel);
+        _ShowOfferIcon(confirm == "RevealOneInput");
         header!.Text!.Text = title;
         body!.Text!.Text = text;
         LogEvent("Level", LevelLabelText(), called, 1);

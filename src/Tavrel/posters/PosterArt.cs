@@ -20,13 +20,24 @@ public static class PosterArt
         var root = new PosterRandom(seed);
         PosterRandom pick = root.Fork("layout");
         PosterLayout layout = LayoutChoice.Layout(design, pick);
+
+        // A motif repeated in its grid: each repeat takes the next layout along, so it looks unlike the others.
+        int round = PosterGrid.RoundOf(design);
+        if (round > 0)
+        {
+            int layouts = Enum.GetValues<PosterLayout>().Length;
+            layout = (PosterLayout)(((int)layout + round) % layouts);
+        }
+
         return (layout, LayoutChoice.Plan(layout, pick), root, seed);
     }
 
     private static PosterSketch Sketch(PosterDesign design)
     {
         (PosterLayout layout, TextPlan plan, PosterRandom root, ulong seed) = Choose(design);
-        PosterPalette palette = PaletteBook.For(design.Genre, design.Mood, root.Fork("palette"), MotifBook.NaturalHue(design.Motif));
+        // A repeat of a motif in its grid takes a hue of its own rather than its genre's.
+        string genre = PosterGrid.RoundOf(design) > 0 ? "" : design.Genre;
+        PosterPalette palette = PaletteBook.For(genre, design.Mood, root.Fork("palette"), MotifBook.NaturalHue(design.Motif));
         var sketch = new PosterSketch(design, palette, root.Fork("compose"), seed ^ PosterHash.Of("motif"), plan);
         switch (layout)
         {

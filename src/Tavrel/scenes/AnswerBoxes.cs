@@ -16,6 +16,7 @@ internal static class AnswerBoxes
     public const int Count = 39;
     public const float BoxWidth = 46f;
     public const float BoxHeight = 58f;
+    public const float WrongWordsHeight = 24f;
 
     public static UiNode Build(UiNode parent, SceneObjects so, float originY, float width)
     {
@@ -80,8 +81,8 @@ internal static class AnswerBoxes
         Ui.Icon(badge, "Icon", icon, round ? 12f : 14f, 0f, 0f, Palette.Ink);
         if (!round)
         {
-            UiNode bar = Ui.Add(frame, "Underline", BoxWidth - 14f, 5f, 0f, (-BoxHeight / 2f) + 7f);
-            Ui.Decor(bar, colour, deep, 2.5f);
+            UiNode bar = Ui.Add(frame, "Underline", BoxWidth - 12f, 6f, 0f, (-BoxHeight / 2f) + 8f);
+            Ui.Decor(bar, colour, deep, 3f);
         }
 
         frame.Active = false;
@@ -91,10 +92,10 @@ internal static class AnswerBoxes
     /// <summary>The words under the answer rows when every box is filled and the title is wrong; the controller sets its height.</summary>
     public static UiNode WrongWords(UiNode rows)
     {
-        UiNode words = Ui.Add(rows, "WrongWords", 280f, 28f, 0f, -70f);
-        Ui.Outline(Ui.Decor(words, Palette.Night.WithAlpha(210), 14f), Palette.Coral, 1.5f);
-        Ui.Icon(words, "Icon", "close", 14f, -116f, 0f, Palette.Coral);
-        Ui.Label(words, "Text", "Not quite — try again", 240f, 28f, 10f, 0f, 17f, Palette.Cream, FontRole.Text);
+        UiNode words = Ui.Add(rows, "WrongWords", 260f, WrongWordsHeight, 0f, -70f);
+        Ui.Outline(Ui.Decor(words, Palette.Coral, Palette.Red, WrongWordsHeight / 2f), Palette.Ink.WithAlpha(160), 1f);
+        Ui.Icon(words, "Icon", "close", 13f, -108f, 0f, Palette.Ink);
+        Ui.Label(words, "Text", "Not quite — try again", 220f, WrongWordsHeight, 8f, 0f, 16f, Palette.Ink, FontRole.Text);
         words.Active = false;
         return words;
     }

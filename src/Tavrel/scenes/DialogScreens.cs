@@ -16,6 +16,10 @@ internal static class DialogScreens
         (UiNode offer, UiNode offerCard) = b.Dialog("FreeOfferPanel", w, 470f, hidesItself: true);
         so.FreeOfferPanel = offer;
         DialogKit.Badge(offerCard, "bulb", Palette.Gold, Palette.GoldDeep);
+        UiNode badge = offerCard.Find("Badge")!;
+        so.FreeOfferHintIcon = badge.Find("Icon");
+        so.FreeOfferRevealIcon = Ui.Icon(badge, "RevealIcon", "reveal", DialogKit.BadgeSize * 0.5f, 0f, 0f, Palette.Ink);
+        so.FreeOfferRevealIcon.Active = false;
         so.FreeOfferHeaderText = DialogKit.Title(offerCard, "Header", "HINT", 150f);
         so.FreeOfferText = DialogKit.Body(offerCard, "Text", "Show a brief movie info for 1 hint", 70f, 90f);
         Ui.Button(offerCard, "Video", "WATCH A VIDEO", w - 84f, 64f, 0f, -52f, ButtonStyle.Mint, LayoutBuilder.Call(g => g.WatchVideoListener()), "video");

@@ -43,7 +43,7 @@ internal static class FreeHintsScreen
             float textW = row.Size.X - 72f - 110f;
             float textX = (-row.Size.X / 2f) + 72f + (textW / 2f);
             Ui.Label(row, "Title", o.Title, textW, 28f, textX, 12f, 20f, Palette.Cream, FontRole.Display, TextAlign.Left);
-            Ui.Label(row, "Line", o.Line, textW, 20f, textX, -14f, 14f, Palette.Muted, FontRole.Text, TextAlign.Left);
+            Ui.Label(row, "Line", o.Line, textW, 20f, textX, -14f, 15f, Palette.Muted, FontRole.Text, TextAlign.Left);
 
             UiNode hints = Ui.Add(row, "Hints", 84f, 38f, (row.Size.X / 2f) - 56f, 0f);
             Ui.Outline(Ui.Decor(hints, Palette.Night.WithAlpha(160), 19f), Palette.GoldDeep, 1.5f);

@@ -30,10 +30,12 @@ internal static class GameScreen
         UiNode poster = Ui.Add(panel, "Poster", posterW, posterH, posterX, posterY);
         poster.AddComponent(new ImageComponent { Sprite = Sprite.Resource(LevelPlan.ImageName(LevelPlan.Normal, 3, 1)), CornerRadius = 10f });
         Ui.Click(poster, LayoutBuilder.Call(g => g.ScaleUpPoster()));
-        UiNode zoom = Ui.Add(poster, "Zoom", 40f, 40f, (posterW / 2f) - 26f, (-posterH / 2f) + 26f);
-        Ui.Decor(zoom, Palette.Night.WithAlpha(190), 20f);
-        Ui.Icon(zoom, "Icon", "zoom", 24f, 0f, 0f, Palette.Cream);
         b.SO.Poster = poster;
+
+        // The enlarge button stands outside the poster, beside its lower left corner, so it never
+        // covers the poster's words, whichever corner they use.
+        const float zoomSize = 44f;
+        Ui.RoundButton(panel, "Zoom", "zoom", zoomSize, posterX - (posterW / 2f) - 14f - (zoomSize / 2f), posterY - (posterH / 2f) + (zoomSize / 2f), ButtonStyle.Quiet, LayoutBuilder.Call(g => g.ScaleUpPoster()));
 
         AnswerBoxes.Build(panel, b.SO, p.AnswerOriginY, p.Width);
 

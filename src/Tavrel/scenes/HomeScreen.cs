@@ -36,7 +36,7 @@ internal static class HomeScreen
             }
         }
 
-        Ui.Label(home, "Footer", "Every poster hides a film. Can you name them all?", p.Width - 60f, 30f, 0f, p.Bottom + 38f, 17f, Palette.Faint);
+        Ui.Label(home, "Footer", "Every poster hides a film. Can you name them all?", p.Width - 60f, 30f, 0f, p.Bottom + 38f, 17f, Palette.Muted);
     }
 
     /// <summary>A soft glow behind the marquee and the curtain edges at the sides.</summary>
@@ -75,7 +75,10 @@ internal static class HomeScreen
         Ui.Label(sign, "Subtitle", "THE MOVIE POSTER QUIZ", w - 60f, 34f, 0f, -52f, 24f, Palette.Cream, FontRole.Display);
     }
 
-    /// <summary>A strip of film frames along the bottom, each frame holding a small picture.</summary>
+    /// <summary>
+    /// A strip of film along the bottom with the first level's posters in its frames: a picture of
+    /// what the game holds, flat and dimmed so that it reads as film, not as buttons.
+    /// </summary>
     private static void FilmStrip(UiNode home, LayoutProfile p)
     {
         float w = p.Width - 60f;
@@ -92,15 +95,20 @@ internal static class HomeScreen
             Ui.Decor(bottom, Palette.Line, 2.5f);
         }
 
-        string[] icons = ["star", "heart", "trophy", "bulb", "gift", "film"];
-        Rgba[] colours = [Rgba.Hex("#2E6F9E"), Rgba.Hex("#8E3B46"), Rgba.Hex("#B5762A"), Rgba.Hex("#3F7A4A"), Rgba.Hex("#7A4FA0"), Rgba.Hex("#2F8C8C")];
-        int frames = Math.Min(icons.Length, (int)(w / 92f));
-        float fw = (w - 24f) / frames;
+        const float frameH = 70f;
+        const float frameW = frameH * 2f / 3f;
+        int frames = Math.Min(12, (int)((w - 20f) / (frameW + 16f)));
+        float pitch = (w - 20f) / frames;
         for (int i = 0; i < frames; i++)
         {
-            UiNode frame = Ui.Add(strip, "Frame" + i, fw - 12f, 70f, (-w / 2f) + 12f + (fw / 2f) + (i * fw), 0f);
-            Ui.Decor(frame, colours[i], colours[i].Mix(Palette.Night, 0.55f), 6f);
-            Ui.Icon(frame, "Icon", icons[i], 34f, 0f, 0f, Palette.Cream.WithAlpha(200));
+            UiNode frame = Ui.Add(strip, "Frame" + i, frameW, frameH, (-w / 2f) + 10f + (pitch / 2f) + (i * pitch), 0f);
+            frame.AddComponent(new ImageComponent
+            {
+                Sprite = Sprite.Resource(Tavrel.State.LevelPlan.ImageName(Tavrel.State.LevelPlan.Normal, 3, i + 1)),
+                CornerRadius = 2f,
+                BlocksInput = false,
+            });
+            frame.Alpha = 0.7f;
         }
     }
 

@@ -124,7 +124,7 @@ internal static class LevelScreen
         {
             UiNode tag = Ui.Add(row.Node, "Double", 92f, 24f, (-w / 2f) + 94f + 196f, 16f);
             Ui.Outline(Ui.Decor(tag, Palette.Night.WithAlpha(150), 12f), Palette.GoldDeep, 1.2f);
-            Ui.Text(tag, "32 POSTERS", 13f, Palette.Gold, FontRole.Display);
+            Ui.Text(tag, "32 POSTERS", 14f, Palette.Gold, FontRole.Display);
         }
 
         if (i > 0)

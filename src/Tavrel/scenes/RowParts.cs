@@ -42,7 +42,7 @@ internal sealed class RowParts(UiNode node)
 
         float px = (w / 2f) - 62f;
         Top = Ui.Label(Node, "Percent", "0%", 104f, 34f, px, 18f, 30f, Palette.Gold, FontRole.Display);
-        Middle = Ui.Label(Node, "Complete", "Complete", 104f, 18f, px, -6f, 13f, Palette.Muted);
+        Middle = Ui.Label(Node, "Complete", "Complete", 104f, 18f, px, -6f, 15f, Palette.Muted);
         Bottom = Ui.Label(Node, "Solved", bottom, 104f, 22f, px, -28f, 17f, Palette.Cream, FontRole.Display);
         Lock = Ui.Add(Node, "Lock", 56f, 56f, px, 0f);
         Ui.Outline(Ui.Decor(Lock, Palette.Night.WithAlpha(170), 28f), Palette.GoldDeep, 1.5f);

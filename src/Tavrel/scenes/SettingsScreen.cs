@@ -47,7 +47,7 @@ internal static class SettingsScreen
         Ui.Label(reset, "Label", "Reset progress", reset.Size.X - 120f, 36f, 24f, 0f, 22f, Palette.Coral, FontRole.Text, TextAlign.Left);
         Ui.Click(reset, LayoutBuilder.Call(g => g.ResetListener()));
 
-        Ui.Label(card, "Version", "Tavrel · the movie poster quiz", w - 60f, 24f, 0f, -272f, 15f, Palette.Faint);
+        Ui.Label(card, "Version", "Tavrel · the movie poster quiz", w - 60f, 24f, 0f, -272f, 15f, Palette.Muted);
     }
 
     private static UiNode Row(UiNode card, string name, float y, Rgba accent)

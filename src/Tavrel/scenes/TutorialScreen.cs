@@ -44,7 +44,7 @@ internal static class TutorialScreen
             UiNode art = Ui.Add(page, "Art", pw - 20f, 320f, 0f, 120f);
             Ui.Outline(Ui.Decor(art, Rgba.Hex("#1A1230"), 22f), Palette.Line, 1.2f);
             TutorialArt.Draw(art, i);
-            Ui.Label(page, "Step", "STEP " + (i + 1).ToString(CultureInfo.InvariantCulture) + " OF 7", pw - 40f, 22f, 0f, -70f, 15f, Palette.Faint, FontRole.Display);
+            Ui.Label(page, "Step", "STEP " + (i + 1).ToString(CultureInfo.InvariantCulture) + " OF 7", pw - 40f, 22f, 0f, -70f, 15f, Palette.Muted, FontRole.Display);
             Ui.Label(page, "Title", Texts[i].Title, pw - 40f, 44f, 0f, -104f, 32f, Palette.Gold, FontRole.Display);
             Ui.Label(page, "Body", Texts[i].Body, pw - 60f, 120f, 0f, -196f, 20f, Palette.Cream, FontRole.Text, TextAlign.Center, wrap: true);
         }

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Tavrel.Game;
 
-/// <summary>YES on an offer the balance cannot pay: nothing is charged, and the player is told why and where more hints come from.</summary>
+/// <summary>How the offers look, and YES on an offer the balance cannot pay: nothing is charged, and the player is told why and where more hints come from.</summary>
 public sealed partial class MainGui
 {
     /// <summary>Opens the message over the offer, which stays open so YES can be pressed again once the hints are there.</summary>
@@ -17,6 +17,16 @@ public sealed partial class MainGui
         }
 
         LogEvent("Level", LevelLabelText(), "Not enough hints", 1);
+    }
+
+    /// <summary>The hint and reveal offers share a dialog; each shows its own helper's icon.</summary>
+    private void _ShowOfferIcon(bool reveal)
+    {
+        if (SO.FreeOfferHintIcon is { } hint && SO.FreeOfferRevealIcon is { } revealIcon)
+        {
+            hint.Active = !reveal;
+            revealIcon.Active = reveal;
+        }
     }
 
     /// <summary>The message's free-hints button: the message gives way to the free-hints list.</summary>
