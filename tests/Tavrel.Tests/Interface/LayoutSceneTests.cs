@@ -26,7 +26,7 @@ public sealed class LayoutSceneTests
         ["Grid_16"] = 16, ["Grid_16_Poster"] = 16, ["Grid_16_Indicator"] = 16,
         ["Grid_32"] = 32, ["Grid_32_Poster"] = 32, ["Grid_32_Indicator"] = 32,
         ["InputBoxMain"] = 39, ["InputBoxText"] = 39, ["InputBoxSubBoxes"] = 39,
-        ["InputBoxNormal"] = 39, ["InputBoxCurrect"] = 39, ["InputBoxWrong"] = 39,
+        ["InputBoxNormal"] = 39, ["InputBoxCurrect"] = 39, ["InputBoxWrong"] = 39, ["InputBoxLocked"] = 39,
         ["KeyboardBtn"] = 20,
     };
 

@@ -3,9 +3,25 @@ using Tavrel.Platform;
 
 namespace Tavrel.Tests.Play;
 
-/// <summary>YES on an offer the balance cannot pay: the player is told "Not enough hints" and where to get more; nothing is charged.</summary>
-public sealed class ShortfallTests
+/// <summary>
+/// The offers: each shows its own helper, and YES on one the balance cannot pay tells the player
+/// "Not enough hints" and where to get more, charging nothing.
+/// </summary>
+public sealed class OfferTests
 {
+    [Fact]
+    public void The_hint_and_reveal_offers_each_show_their_own_icon()
+    {
+        using PlayFixture f = Offer("reveal", 1, out _);
+        Assert.True(f.SO.FreeOfferRevealIcon!.Active);
+        Assert.False(f.SO.FreeOfferHintIcon!.Active);
+        f.Back();
+
+        f.Gui.ShowHint();
+        Assert.False(f.SO.FreeOfferRevealIcon.Active);
+        Assert.True(f.SO.FreeOfferHintIcon.Active);
+    }
+
     public static TheoryData<string, int, string> Offers => new()
     {
         // helper, balance, what the message says it costs
