@@ -107,7 +107,7 @@ internal static class TourSamples
         if (so.WrongWords is { } words)
         {
             words.Active = state == "Wrong";
-            words.LocalPosition = words.LocalPosition with { Y = -25f - ((Title.Length - 1) * 70f) - 31f - (words.Size.Y / 2f) };
+            words.LocalPosition = words.LocalPosition with { Y = -25f - ((Title.Length - 1) * 70f) - 33f - (words.Size.Y / 2f) };
         }
     }
 

@@ -114,6 +114,44 @@ public sealed class GameWindow : IDisposable
         Thread.Sleep(30);
     }
 
+    /// <summary>
+    /// Presses the left button at a canvas point, moves to another in <paramref name="steps"/> even
+    /// steps <paramref name="stepMs"/> apart, holds still for <paramref name="holdMs"/> and lets go.
+    /// </summary>
+    public void DragCanvas(Vector2 canvasSize, Vector2 from, Vector2 to, int steps = 12, int stepMs = 25, int holdMs = 250)
+    {
+        var view = new CanvasView(canvasSize, Width, Height);
+        string window = WindowId.ToString(CultureInfo.InvariantCulture);
+        (int x, int y) = view.ToWindow(from);
+        Tool("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(40);
+        Tool("mousedown", "1");
+        Thread.Sleep(40);
+        for (int i = 1; i <= steps; i++)
+        {
+            (x, y) = view.ToWindow(Vector2.Lerp(from, to, i / (float)steps));
+            Tool("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+            Thread.Sleep(stepMs);
+        }
+
+        Thread.Sleep(holdMs);
+        Tool("mouseup", "1");
+        Thread.Sleep(40);
+    }
+
+    /// <summary>Turns the mouse wheel over a canvas point: towards the player (down) or away (up), a number of notches.</summary>
+    public void WheelCanvas(Vector2 canvasSize, Vector2 at, int notches, bool down)
+    {
+        (int x, int y) = new CanvasView(canvasSize, Width, Height).ToWindow(at);
+        Tool("mousemove", "--window", WindowId.ToString(CultureInfo.InvariantCulture), x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(40);
+        for (int i = 0; i < notches; i++)
+        {
+            Tool("click", down ? "5" : "4");
+            Thread.Sleep(60);
+        }
+    }
+
     /// <summary>Types on the keyboard, one key at a time, into the window that has the input focus.</summary>
     public void TypeText(string text)
     {

@@ -470,7 +470,7 @@ public sealed partial class MainGui
         {
             int rows = _ThirdRow.Count > 0 ? 3 : _SecondRow.Count > 0 ? 2 : 1;
             float lastRowY = _InputBoxPosY - ((rows - 1) * _OffsetPosY);
-            words.LocalPosition = words.LocalPosition with { Y = lastRowY - 31f - (words.Size.Y / 2f) };
+            words.LocalPosition = words.LocalPosition with { Y = lastRowY - 33f - (words.Size.Y / 2f) };
         }
 
         words.Active = show;

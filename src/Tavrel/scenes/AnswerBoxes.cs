@@ -16,7 +16,7 @@ internal static class AnswerBoxes
     public const int Count = 39;
     public const float BoxWidth = 46f;
     public const float BoxHeight = 58f;
-    public const float WrongWordsHeight = 24f;
+    public const float WrongWordsHeight = 22f;
 
     public static UiNode Build(UiNode parent, SceneObjects so, float originY, float width)
     {
@@ -95,7 +95,7 @@ internal static class AnswerBoxes
         UiNode words = Ui.Add(rows, "WrongWords", 260f, WrongWordsHeight, 0f, -70f);
         Ui.Outline(Ui.Decor(words, Palette.Coral, Palette.Red, WrongWordsHeight / 2f), Palette.Ink.WithAlpha(160), 1f);
         Ui.Icon(words, "Icon", "close", 13f, -108f, 0f, Palette.Ink);
-        Ui.Label(words, "Text", "Not quite — try again", 220f, WrongWordsHeight, 8f, 0f, 16f, Palette.Ink, FontRole.Text);
+        Ui.Label(words, "Text", "Not quite — try again", 220f, WrongWordsHeight, 8f, 0f, 16f, Palette.Ink, FontRole.Display);
         words.Active = false;
         return words;
     }

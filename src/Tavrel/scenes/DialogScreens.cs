@@ -87,7 +87,8 @@ internal static class DialogScreens
         SceneObjects so = b.SO;
         (UiNode panel, UiNode card) = b.Dialog("NoHintsPanel", w, 500f, hidesItself: true);
         so.NoHintsPanel = panel;
-        DialogKit.Badge(card, "coin", Palette.Gold, Palette.GoldDeep);
+        DialogKit.Badge(card, "coin", Palette.CardHigh, Palette.Card);
+        card.FindPath("Badge/Icon")!.Image!.Sprite = Sprite.Icon("coin", Palette.Gold);
         DialogKit.Title(card, "Header", "Not enough hints", 160f);
         so.NoHintsText = DialogKit.Body(card, "Text", "This costs 1 hint and you have 0.", 96f, 70f, 20f);
         float bw = w - 84f;
