@@ -12,12 +12,16 @@ public sealed class KeptInputTests
         return f;
     }
 
-    [Fact]
-    public void A_key_pressed_and_released_within_one_frame_types_its_letter()
+    [Theory]
+    [InlineData(0)]    // pressed and released within one frame, as a touchpad's tap
+    [InlineData(1)]
+    [InlineData(150)]  // held for two and a half seconds
+    public void A_key_tap_of_any_length_types_its_letter_once(int heldFrames)
     {
         using PlayFixture f = Poster("QB");
         UiNode key = f.SO.KeyboardBtn.First(k => k.Active && k.Text!.Text == "Q");
         f.Host.Engine.PushInput(new InputEvent.PointerDown(key.WorldPosition));
+        f.Host.Steps(heldFrames);
         f.Host.Engine.PushInput(new InputEvent.PointerUp(key.WorldPosition));
         f.Host.Step();
 
