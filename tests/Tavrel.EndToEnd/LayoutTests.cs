@@ -40,6 +40,8 @@ public sealed class LayoutTests(ITestOutputHelper output)
         player.Press(so.Grid_16[0], "poster 1");
         player.WaitFor(twin.DialogUp(so.TutorialPanel!));
         player.Press(Looks.Node(so.TutorialPanel, "Card/Close"), "close the tutorial");
+        player.WaitFor(twin.DialogUp(so.RewardPanel!));
+        player.Press(Looks.Ok(so.RewardPanel), "collect the welcome gift");
         Fits(player, so.GamePanel!, "poster screen");
 
         game.Close();

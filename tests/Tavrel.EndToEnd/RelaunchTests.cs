@@ -22,7 +22,8 @@ public sealed class RelaunchTests(ITestOutputHelper output)
         UiNode balance = Looks.Node(so.MainPanel, "Balance");
         UiNode row = so.Levels[3];
 
-        // First session: take the bonus, solve poster 1 (the tutorial closed unread), leave by the window's close button.
+        // First session: take the bonus, solve poster 1 (the tutorial closed unread, its welcome gift
+        // taken all the same), leave by the window's close button.
         Shot listBefore, listLeft, homeLeft;
         string data;
         using (GameWindow first = GameWindow.Start())
@@ -41,6 +42,9 @@ public sealed class RelaunchTests(ITestOutputHelper output)
             player.Press(so.Grid_16[0], "poster 1");
             player.WaitFor(twin.DialogUp(so.TutorialPanel!));
             player.Press(Looks.Node(so.TutorialPanel, "Card/Close"), "close the tutorial");
+            player.WaitFor(twin.DialogUp(so.RewardPanel!));
+            player.Press(Looks.Ok(so.RewardPanel), "collect the welcome gift");
+            player.WaitFor(Looks.Keyboard(twin));
             player.Type(titles[0]);
             player.WaitFor(Looks.Solved(twin));
             player.Press(Looks.Back(so.GamePanel), "back to the grid");
@@ -53,14 +57,14 @@ public sealed class RelaunchTests(ITestOutputHelper output)
         }
 
         SavedStore left = SavedStore.Read(data);
-        Assert.Equal(3, left.Balance);
+        Assert.Equal(13, left.Balance);
         Assert.Equal(1, left.Progress(3));
         Assert.Equal('1', left.Solves(3)[1]);
 
         using GameWindow game = GameWindow.Start(data);
         var again = new Player(game, twin, output.WriteLine);
         Shot home = again.Settle();
-        int expected = 3;
+        int expected = 13;
         if (twin.DialogUp(so.RewardPanel!).Holds(home, again.View))
         {
             // The relaunch fell on the next day: its bonus comes on top of what was left.
@@ -79,10 +83,10 @@ public sealed class RelaunchTests(ITestOutputHelper output)
         Shot grid = again.WaitFor(Looks.Mark(twin, 1));
         Assert.False(Looks.Mark(twin, 2).Holds(grid, again.View), "an unsolved poster shows the solved mark: " + again.Keep(grid, "grid"));
 
-        // Poster 2: reveal a letter (saved at once), share the screen, then close the window mid-poster.
+        // Poster 2 (the tutorial, taken once, opens no more): reveal a letter (saved at once), share
+        // the screen, then close the window mid-poster.
         again.Press(so.Grid_16[1], "poster 2");
-        again.WaitFor(twin.DialogUp(so.TutorialPanel!));
-        again.Press(Looks.Node(so.TutorialPanel, "Card/Close"), "close the tutorial");
+        again.WaitFor(Looks.Keyboard(twin));
         again.Press(Looks.Helper(twin, "Reveal"), "reveal");
         again.WaitFor(twin.DialogUp(so.FreeOfferPanel!));
         Shot revealed = again.Press(Looks.Confirm(so.FreeOfferPanel), "yes, reveal a letter");

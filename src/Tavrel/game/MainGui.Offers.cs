@@ -15,8 +15,6 @@ public sealed partial class MainGui
         {
             Nav.VerticalTransitionForward(SO.NoHintsPanel!);
         }
-
-        LogEvent("Level", LevelLabelText(), "Not enough hints", 1);
     }
 
     /// <summary>The hint and reveal offers share a dialog; each shows its own helper's icon.</summary>
