@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tavrel.Frame;
 
 namespace Tavrel.Game;
 
@@ -30,7 +31,8 @@ public sealed partial class MainGui
     /// <summary>The message's free-hints button: the message gives way to the free-hints list.</summary>
     public void NoHintsFreeHintsListener()
     {
-        if (!ReferenceEquals(Nav.PreviousPanelFromList(), SO.NoHintsPanel))
+        // Where the store offers no free-hints list, the message stays as it is.
+        if (!ReferenceEquals(Nav.PreviousPanelFromList(), SO.NoHintsPanel) || Strings.Instance.AppStore == "IOS")
         {
             return;
         }

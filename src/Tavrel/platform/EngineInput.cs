@@ -159,8 +159,7 @@ public sealed partial class Engine
         if (hit is not null && ScrollOf(hit) is { } scroll)
         {
             // A notch towards the player (negative) scrolls down: the content moves up.
-            scroll.Stop();
-            scroll.MoveBy(new Vector2(0f, -notches * scroll.WheelStep));
+            scroll.Nudge(new Vector2(0f, -notches * scroll.WheelStep));
             Invoke(scroll, "drag handler", scroll.RaiseDrag);
             Invoke(scroll, "drag-end handler", scroll.RaiseDragEnd);
         }

@@ -22,9 +22,13 @@ public sealed class ScrollView : Component
     /// <summary>A release this long after the last movement is a hold, not a fling.</summary>
     public const float HoldTime = 0.08f;
 
+    /// <summary>How quickly a wheel turn eases in: the distance left falls by e every 1/WheelEase seconds.</summary>
+    public const float WheelEase = 22f;
+
     private Vector2 _normalized = new(0f, 1f);
     private Vector2 _velocity;
     private Vector2 _unsampled;
+    private Vector2 _wheelLeft;
     private float _sinceMove;
     private bool _held;
 
@@ -106,6 +110,7 @@ public sealed class ScrollView : Component
     {
         _held = true;
         _velocity = Vector2.Zero;
+        _wheelLeft = Vector2.Zero;
         _unsampled = Vector2.Zero;
         _sinceMove = 0f;
     }
@@ -151,6 +156,26 @@ public sealed class ScrollView : Component
     /// <summary>Stops a glide at once.</summary>
     public void Stop() => _velocity = Vector2.Zero;
 
+    /// <summary>
+    /// A turn of the wheel: the content eases by <paramref name="delta"/> (as <see cref="MoveBy"/>
+    /// counts it) over the next few frames, and quick turns add up. A glide stops.
+    /// </summary>
+    public void Nudge(Vector2 delta)
+    {
+        _velocity = Vector2.Zero;
+        if (!Inertia)
+        {
+            // A view whose pages snap moves at once, so its snap starts from where the wheel left it.
+            MoveBy(delta);
+            return;
+        }
+
+        _wheelLeft += delta;
+    }
+
+    /// <summary>Whether a wheel turn is still easing in.</summary>
+    public bool Easing => _wheelLeft != Vector2.Zero;
+
     public override void Start() => Layout();
 
     public override void Update()
@@ -166,7 +191,22 @@ public sealed class ScrollView : Component
             _velocity = Vector2.Lerp(_velocity, _unsampled / dt, 0.6f);
             _unsampled = Vector2.Zero;
             _sinceMove += dt;
+            _wheelLeft = Vector2.Zero;
             return;
+        }
+
+        if (_wheelLeft != Vector2.Zero)
+        {
+            Vector2 step = _wheelLeft.Length() < 1f ? _wheelLeft : _wheelLeft * (1f - MathF.Exp(-WheelEase * dt));
+            Vector2 was = _normalized;
+            MoveBy(step);
+            _wheelLeft -= step;
+
+            // Stopped by an end, or done: nothing is left to ease.
+            if (was == _normalized || _wheelLeft.Length() < 0.01f)
+            {
+                _wheelLeft = Vector2.Zero;
+            }
         }
 
         if (_velocity == Vector2.Zero)
@@ -201,6 +241,7 @@ public sealed class ScrollView : Component
         _held = false;
         _velocity = Vector2.Zero;
         _unsampled = Vector2.Zero;
+        _wheelLeft = Vector2.Zero;
     }
 
     /// <summary>Places the content for the current normalised position, and the bar's thumb with it.</summary>

@@ -50,6 +50,8 @@ public sealed class ScrollingTests
             f.Host.Step();
         }
 
+        // The turn eases in over a few frames, then rests.
+        Assert.True(f.Host.RunUntil(() => !scroll.Easing, 30));
         float expected = moved >= 0f ? moved : scroll.Range.Y;
         Assert.Equal(start + expected, row.WorldPosition.Y, 0.5f);
         Assert.Equal(moved < 0f ? 0f : 1f - (expected / scroll.Range.Y), scroll.VerticalNormalizedPosition, 1e-4f);
