@@ -7,7 +7,8 @@ namespace Tavrel.Game;
 /// <summary>
 /// Lets the computer's keyboard play as the on-screen one: a letter or digit types the character
 /// its on-screen key sends (letters in capitals), Backspace erases. It acts only while the poster
-/// screen is the top panel, its poster unsolved, and nothing is shown over it.
+/// screen is the top panel, its poster unsolved, and nothing is shown over it. On a solved poster
+/// Enter goes on to the next one, as NEXT does.
 /// </summary>
 public sealed class PhysicalKeyboard : Component
 {
@@ -15,6 +16,12 @@ public sealed class PhysicalKeyboard : Component
     {
         Engine engine = Node.Engine ?? Engine.Current!;
         FrameInput input = engine.Input;
+        if (input.Pressed(GameKey.Enter) && Accepts(solved: true))
+        {
+            MainGui.Instance.NextPosterListener();
+            return;
+        }
+
         bool erase = input.Pressed(GameKey.Backspace);
         if ((input.Typed.Count == 0 && !erase) || !Accepts())
         {
@@ -40,7 +47,7 @@ public sealed class PhysicalKeyboard : Component
     public static string? KeyOf(char c) =>
         char.IsAsciiLetterOrDigit(c) ? char.ToUpperInvariant(c).ToString() : null;
 
-    private static bool Accepts()
+    private static bool Accepts(bool solved = false)
     {
         if (!SceneObjects.Exists || !MainGui.Exists || ModalOverlay.IsOpen || HouseVideoCard.Showing is not null)
         {
@@ -52,6 +59,6 @@ public sealed class PhysicalKeyboard : Component
         return so.GamePanel is { } panel
             && nav._PanelContainer.Count > 0
             && ReferenceEquals(nav.PreviousPanelFromList(), panel)
-            && !MainGui.Instance._Solved;
+            && MainGui.Instance._Solved == solved;
     }
 }

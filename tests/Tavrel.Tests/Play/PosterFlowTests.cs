@@ -112,8 +112,28 @@ public sealed class PosterFlowTests
         using var f = new PlayFixture(PlayFixture.Plain());
         f.OpenPoster(3, 1);
         f.Gui.NextPosterListener();
+        f.Host.Press(GameKey.Enter);
         f.Settle();
 
         Assert.Equal(("GamePanel", 1), (f.Top.Name, f.Gui._CurrentQuiz));
+    }
+
+    [Fact]
+    public void Enter_on_a_solved_poster_goes_on_as_next_does_but_not_from_under_a_dialog()
+    {
+        using var f = new PlayFixture(PlayFixture.Plain());
+        f.OpenPoster(3, 1);
+        f.Host.Type("abcd");
+        f.Settle();
+        f.Gui.ShowHint();
+        f.Host.Press(GameKey.Enter);
+        f.Settle();
+        Assert.Equal(("FreeOfferPanel", 1), (f.Top.Name, f.Gui._CurrentQuiz));
+
+        f.Back();
+        f.Host.Press(GameKey.Enter);
+        f.Settle();
+        Assert.Equal(("GamePanel", 2), (f.Top.Name, f.Gui._CurrentQuiz));
+        Assert.False(f.Gui._Solved);
     }
 }
