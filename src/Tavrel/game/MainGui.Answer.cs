@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tavrel.Frame;
 using Tavrel.Platform;
@@ -297,7 +298,7 @@ public sealed partial class MainGui
         }
 
         bool bought = _HintData[_CurrentQuiz] == '1';
-        _TextOf(tag).Text = bought ? "FREE" : _HintCharge.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _TextOf(tag).Text = bought ? "FREE" : _HintCharge.ToString(CultureInfo.InvariantCulture);
         tag.Size = tag.Size with { X = bought ? 50f : 36f };
     }
 

@@ -1,4 +1,5 @@
 using Tavrel.Platform;
+using Tavrel.State;
 
 namespace Tavrel.Scenes;
 
@@ -104,7 +105,7 @@ internal static class HomeScreen
             UiNode frame = Ui.Add(strip, "Frame" + i, frameW, frameH, (-w / 2f) + 10f + (pitch / 2f) + (i * pitch), 0f);
             frame.AddComponent(new ImageComponent
             {
-                Sprite = Sprite.Resource(Tavrel.State.LevelPlan.ImageName(Tavrel.State.LevelPlan.Normal, 3, i + 1)),
+                Sprite = Sprite.Resource(LevelPlan.ImageName(LevelPlan.Normal, 3, i + 1)),
                 CornerRadius = 2f,
                 BlocksInput = false,
             });
