@@ -79,7 +79,18 @@ public sealed partial class Engine
         _pressAt = at;
         _lastPointer = at;
         _dragging = false;
-        _pressedScroll?.Grab();
+
+        // A press on a list still gliding only stops it: the row under the pointer was moving past.
+        if (_pressedScroll is { } scroll)
+        {
+            if (scroll.Gliding)
+            {
+                _pressed = null;
+            }
+
+            scroll.Grab();
+        }
+
         if (_pressed is { } b)
         {
             b.Pressed = true;

@@ -82,7 +82,7 @@ public sealed class ScrollingTests
         Assert.True(f.Host.RunUntil(() => !scroll.Gliding, 120));
         Assert.Equal(0f, scroll.VerticalNormalizedPosition);
 
-        // Pressing a gliding list stops it where it is.
+        // Pressing a gliding list stops it where it is, and opens nothing: the row was moving past.
         scroll.VerticalNormalizedPosition = 1f;
         Fling(f, Middle, Middle + new Vector2(0f, 240f), 4);
         f.Host.Engine.PushInput(new InputEvent.PointerDown(Middle));
@@ -93,6 +93,13 @@ public sealed class ScrollingTests
         f.Host.Engine.PushInput(new InputEvent.PointerUp(Middle));
         f.Host.Steps(5);
         Assert.Equal(held, scroll.VerticalNormalizedPosition);
+        f.Settle(0.5);
+        Assert.Equal("LevelPanel", f.Top.Name);
+
+        // The list at rest: the same press opens the row under it.
+        f.Host.ClickAt(Middle);
+        f.Settle(0.5);
+        Assert.NotEqual("LevelPanel", f.Top.Name);
     }
 
     [Fact]
