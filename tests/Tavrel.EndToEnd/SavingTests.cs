@@ -28,14 +28,18 @@ public sealed class SavingTests(ITestOutputHelper output)
             player.Press(so.Grid_16[0], "poster 1");
             player.WaitFor(twin.DialogUp(so.TutorialPanel!));
             player.Press(Looks.Node(so.TutorialPanel, "Card/Close"), "close the tutorial");
+            player.WaitFor(twin.DialogUp(so.RewardPanel!));
+            player.Press(Looks.Ok(so.RewardPanel), "collect the welcome gift");
+            player.WaitFor(Looks.Keyboard(twin));
             player.Type(title);
             player.WaitFor(Looks.Solved(twin));
             game.KillNow();
         }
 
+        // The daily bonus and the welcome gift the early close of the tutorial still gave.
         SavedStore kept = SavedStore.Read(data);
         Assert.Equal('1', kept.Solves(3)[1]);
-        Assert.Equal(3, kept.Balance);
+        Assert.Equal(13, kept.Balance);
     }
 
     [WindowTheory]
