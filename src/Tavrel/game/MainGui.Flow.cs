@@ -1,33 +1,81 @@
 using Tavrel.Frame;
+using Tavrel.Platform;
+using Tavrel.Services;
 
 namespace Tavrel.Game;
 
-/// <summary>The way on from a solved poster, and the presses kept while a screen is rebuilt.</summary>
+/// <summary>The way on from a solved poster, and the keys kept while a screen is rebuilt.</summary>
 public sealed partial class MainGui
 {
-    /// <summary>A press kept while the input was held waits at most this long, in seconds.</summary>
+    /// <summary>A key kept while the input was held waits at most this long, in seconds.</summary>
     private const double KeptPressFor = 2.0;
 
-    /// <summary>The press that arrived while the input lock was set, and when; it runs once the lock ends.</summary>
-    private (double At, Action Run)? _KeptPress;
+    /// <summary>The key that arrived while the input lock was set, when, and over which screen; it is pressed again once the lock ends.</summary>
+    private (double At, GameKey Key, UiNode Top, int Depth)? _KeptKey;
 
-    /// <summary>Keeps one press for when the lock ends; the first press of a lock is the one kept.</summary>
-    private void _KeepPress(Action run) => _KeptPress ??= (Engine.Time, run);
+    /// <summary>The frame in which a kept key arrives again; met by the lock a second time, it is dropped.</summary>
+    private int _ReplayFrame = -1;
+
+    /// <summary>Set while the lock is back navigation's own: a second back then is not kept, it would take the player two screens back.</summary>
+    private bool _BackRunning;
+
+    /// <summary>
+    /// Runs a key's action now, or, while the input lock is set, keeps the key for when it ends; the
+    /// first key of a lock is the one kept.
+    /// </summary>
+    internal void _WhenUnlocked(GameKey key, Action run)
+    {
+        if (_UIUpdateInProgress)
+        {
+            bool bounce = key == GameKey.Back && _BackRunning;
+            if (!bounce && Engine.FrameCount != _ReplayFrame && Nav._PanelContainer.Count > 0)
+            {
+                _KeptKey ??= (Engine.Time, key, Nav.PreviousPanelFromList(), Nav._PanelContainer.Count);
+            }
+
+            return;
+        }
+
+        _KeptKey = null;
+        run();
+    }
+
+    /// <summary>
+    /// Once the lock has ended, presses the kept key again as a fresh key, but only while the
+    /// screen it was pressed over is still the one on top with nothing shown over it: a key meant
+    /// for one screen never acts on another that came up in the meantime.
+    /// </summary>
+    private void _ReplayKeptKey()
+    {
+        if (!_UIUpdateInProgress)
+        {
+            _BackRunning = false;
+        }
+
+        if (_KeptKey is not { } kept || _UIUpdateInProgress)
+        {
+            return;
+        }
+
+        _KeptKey = null;
+        bool sameScreen = Nav._PanelContainer.Count == kept.Depth && ReferenceEquals(Nav.PreviousPanelFromList(), kept.Top)
+            && !ModalOverlay.IsOpen && HouseVideoCard.Showing is null;
+        if (sameScreen && Engine.Time - kept.At <= KeptPressFor)
+        {
+            Engine.PushInput(new InputEvent.Key(kept.Key));
+            _ReplayFrame = Engine.FrameCount + 1;
+        }
+    }
 
     /// <summary>
     /// NEXT on a solved poster: the poster screen is left as back would leave it (the level's
     /// progress is stored and any unlock or reward shown) and the next unsolved poster of the level
-    /// opens in its place. With none left the player goes back to the posters.
+    /// opens in its place. With none left the player goes back to the posters. Like back, a click
+    /// while a screen is being rebuilt does nothing (the key, Enter, is kept for later instead).
     /// </summary>
     public void NextPosterListener()
     {
-        if (_UIUpdateInProgress)
-        {
-            _KeepPress(NextPosterListener);
-            return;
-        }
-
-        if (!_Solved || !ReferenceEquals(Nav.PreviousPanelFromList(), SO.GamePanel))
+        if (_UIUpdateInProgress || !_Solved || !ReferenceEquals(Nav.PreviousPanelFromList(), SO.GamePanel))
         {
             return;
         }

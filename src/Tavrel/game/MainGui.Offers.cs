@@ -28,7 +28,10 @@ public sealed partial class MainGui
         }
     }
 
-    /// <summary>The message's free-hints button: the message gives way to the free-hints list.</summary>
+    /// <summary>
+    /// The message's free-hints button: the message and the offer under it give way to the
+    /// free-hints list (the offer is declined; the helper is pressed again once the hints are there).
+    /// </summary>
     public void NoHintsFreeHintsListener()
     {
         // Where the store offers no free-hints list, the message stays as it is.
@@ -38,10 +41,19 @@ public sealed partial class MainGui
         }
 
         Nav.VerticalTransitionReverse(SO.NoHintsPanel!);
+        if (_PanelOf(_ValidateConfirm) is { } offer && ReferenceEquals(Nav.PreviousPanelFromList(), offer))
+        {
+            _CloseOffer(offer);
+        }
+
         FreeHintsListener();
     }
 
-    /// <summary>The message's video button: the message closes and the video plays; watched to the end, it pays the offer below.</summary>
+    /// <summary>
+    /// The message's video button: the message closes and a video plays; watched to the end it pays
+    /// its coin and says so over the offer, whose YES the player presses again. The video never
+    /// stands in for that YES: the coins are spent only on the offer's own confirmation.
+    /// </summary>
     public void NoHintsVideoListener()
     {
         if (!ReferenceEquals(Nav.PreviousPanelFromList(), SO.NoHintsPanel))
@@ -51,6 +63,6 @@ public sealed partial class MainGui
 
         Sound(0);
         Nav.VerticalTransitionReverse(SO.NoHintsPanel!);
-        WatchVideoListener();
+        FreeVideoListener();
     }
 }

@@ -76,16 +76,12 @@ public sealed partial class MainGui
 
         if (Engine.Input.BackPressed)
         {
-            BackButtonListener();
+            // The key and the mouse's back button are pressed on purpose: one that comes while a
+            // screen is being rebuilt is kept for when the rebuild ends, never lost.
+            _WhenUnlocked(GameKey.Back, BackButtonListener);
         }
-        else if (_KeptPress is { } kept && !_UIUpdateInProgress)
-        {
-            _KeptPress = null;
-            if (Engine.Time - kept.At <= KeptPressFor)
-            {
-                kept.Run();
-            }
-        }
+
+        _ReplayKeptKey();
     }
 
     public override void OnApplicationPause(bool pauseStatus)
@@ -199,19 +195,17 @@ public sealed partial class MainGui
     }
 
     /// <summary>
-    /// Back, from the key, the mouse's back button or a screen's back control. A press while a
-    /// screen is being rebuilt is kept and runs as soon as the rebuild ends, so it is never lost.
+    /// Back, from a screen's back control (and from the key, once no rebuild holds it). A click
+    /// while a screen is being rebuilt does nothing: it is most likely the second click of a
+    /// double click that landed on a screen that had just changed under it.
     /// </summary>
     public void BackButtonListener()
     {
-        if (_UIUpdateInProgress)
+        if (!_UIUpdateInProgress)
         {
-            _KeepPress(BackButtonListener);
-            return;
+            _BackRunning = true;
+            StartRoutine(_UnlockOnFailure(_GoToPreviousPanel()));
         }
-
-        _KeptPress = null;
-        StartRoutine(_UnlockOnFailure(_GoToPreviousPanel()));
     }
 
     internal IEnumerator _GoToPreviousPanel()

@@ -18,7 +18,8 @@ public sealed class PhysicalKeyboard : Component
         FrameInput input = engine.Input;
         if (input.Pressed(GameKey.Enter) && Accepts(solved: true))
         {
-            MainGui.Instance.NextPosterListener();
+            MainGui controller = MainGui.Instance;
+            controller._WhenUnlocked(GameKey.Enter, controller.NextPosterListener);
             return;
         }
 

@@ -62,6 +62,39 @@ public sealed class KeptInputTests
     }
 
     [Fact]
+    public void A_second_back_while_back_slides_is_not_kept_and_a_click_in_a_rebuild_is_not_either()
+    {
+        using PlayFixture f = Poster("AB");
+        f.Host.Press(GameKey.Back);
+        f.Host.Steps(5);
+        f.Host.Press(GameKey.Back);
+        f.Settle();
+        Assert.Equal("GridPanel", f.Top.Name);
+
+        // The solved poster's tap-anywhere in the half second after the solve: likely the second
+        // click of a double click on the last key, it does nothing.
+        f.Gui.GridButtonListener(1);
+        f.Settle(0.5);
+        f.Tap("AB");
+        f.Host.Click(f.SO.SolvedInfo!);
+        f.Settle();
+        Assert.Equal("GamePanel", f.Top.Name);
+    }
+
+    [Fact]
+    public void A_back_kept_for_a_screen_that_is_gone_is_dropped()
+    {
+        using PlayFixture f = Poster("AB");
+        f.Gui._UIUpdateInProgress = true;
+        f.Host.Press(GameKey.Back);
+        f.Gui.ShowHint();
+        f.Gui._UIUpdateInProgress = false;
+        f.Settle();
+
+        Assert.Equal("FreeOfferPanel", f.Top.Name);
+    }
+
+    [Fact]
     public void A_back_held_back_too_long_is_dropped()
     {
         using PlayFixture f = Poster("AB");

@@ -61,24 +61,30 @@ public sealed class OfferTests
         Assert.Same(offer, f.Top);
     }
 
-    [Fact]
-    public void Free_hints_from_the_message_open_the_free_hints_list()
+    [Theory]
+    [InlineData("reveal")]
+    [InlineData("unlock")]
+    public void Free_hints_from_the_message_open_the_free_hints_list_in_place_of_the_offer(string helper)
     {
-        using PlayFixture f = Offer("reveal", 0, out UiNode offer);
+        using PlayFixture f = Offer(helper, 0, out UiNode offer);
+        UiNode under = helper == "unlock" ? f.SO.LevelPanel! : f.SO.GamePanel!;
         f.Gui.ConfirmListener();
         f.Host.Click(f.SO.NoHintsPanel!.FindPath("Card/FreeHints")!);
         f.Settle(0.6);
 
         Assert.Same(f.SO.FreeHintsPanel, f.Top);
         Assert.DoesNotContain(f.SO.NoHintsPanel, Transitions.Instance._PanelContainer);
-        f.Back();
-        Assert.Same(offer, f.Top);
+        Assert.DoesNotContain(offer, Transitions.Instance._PanelContainer);
+        f.Gui.FreeHintsCloseListener();
+        f.Settle(0.6);
+        Assert.Same(under, f.Top);
+        Assert.Equal(0, f.Gui._HintBalance);
     }
 
     [Fact]
-    public void A_video_from_the_message_pays_for_the_offer_once_watched()
+    public void A_video_from_the_message_pays_its_coin_and_the_offer_waits_for_its_yes()
     {
-        using PlayFixture f = Offer("reveal", 0, out _);
+        using PlayFixture f = Offer("reveal", 0, out UiNode offer);
         f.Gui.ConfirmListener();
         f.Host.Click(f.SO.NoHintsPanel!.FindPath("Card/Video")!);
         f.Settle(0.6);
@@ -87,6 +93,14 @@ public sealed class OfferTests
         Assert.Single(videos.PendingVideos);
 
         videos.PendingVideos[0]();
+        f.Settle(0.6);
+        Assert.Same(f.SO.MessagePanel, f.Top);
+        Assert.Equal(1, f.Gui._HintBalance);
+        Assert.Equal(0, f.Boxes().Count(char.IsLetter));
+
+        f.Back();
+        Assert.Same(offer, f.Top);
+        f.Host.Click(offer.FindPath("Card/Confirm")!);
         f.Settle(0.6);
         Assert.Same(f.SO.GamePanel, f.Top);
         Assert.Equal(0, f.Gui._HintBalance);

@@ -92,18 +92,26 @@ public sealed class PosterFlowTests
     }
 
     [Fact]
-    public void Next_pressed_in_the_half_second_after_the_solve_is_kept()
+    public void Enter_in_the_half_second_after_the_solve_is_kept_and_a_stray_click_on_next_is_not()
     {
         using var f = new PlayFixture(PlayFixture.Plain());
         f.OpenPoster(3, 1);
         f.Tap("ABCD");
         Assert.True(f.Gui._UIUpdateInProgress);
-        f.Gui.NextPosterListener();
+        f.Host.Click(f.SO.NextButton!);
         f.Settle();
+        Assert.Equal(1, f.Gui._CurrentQuiz);
 
-        Assert.Equal(2, f.Gui._CurrentQuiz);
-        Assert.True(f.SO.Grid_16_Indicator[0].Active);
-        Assert.False(f.SO.Grid_16_Indicator[1].Active);
+        f.Back();
+        f.Gui.GridButtonListener(2);
+        f.Settle(0.5);
+        f.Host.Type("abcd");
+        Assert.True(f.Gui._UIUpdateInProgress);
+        f.Host.Press(GameKey.Enter);
+        f.Settle();
+        Assert.Equal(3, f.Gui._CurrentQuiz);
+        Assert.True(f.SO.Grid_16_Indicator[1].Active);
+        Assert.False(f.SO.Grid_16_Indicator[2].Active);
     }
 
     [Fact]
