@@ -53,6 +53,10 @@ internal static class RealSave
             throw new InvalidOperationException("the session that makes the save failed: " + escaped);
         }
 
+        // Level 3 begins again unsolved, whatever the random session solved there, so that its first
+        // poster opens for play and reads its revealed letters (which some cases damage).
+        store.SetString("QuizSolveState_L3", "");
+
         // Then a level's grid and a World level's grid, each left with back, so that both are saved.
         HeadlessHost host = GameLaunch.Start(store, GameLaunch.Day, dataFolder: folder.Path);
         SceneObjects so = GameInvariants.Find<SceneObjects>(host.Engine)!;
