@@ -10,7 +10,7 @@ namespace Tavrel.EndToEnd;
 public sealed class ScrollTests(ITestOutputHelper output)
 {
     [WindowFact]
-    public void The_level_list_follows_drags_and_the_wheel()
+    public void TheLevelListFollowsDragsAndTheWheel()
     {
         using var twin = new Twin(540, 960);
         using GameWindow game = GameWindow.Start();

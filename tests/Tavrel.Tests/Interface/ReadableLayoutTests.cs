@@ -12,7 +12,7 @@ public sealed class ReadableLayoutTests
 
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void No_text_is_smaller_than_twelve(int layout)
+    public void NoTextIsSmallerThanTwelve(int layout)
     {
         using HeadlessHost host = Load(layout);
         string[] small = [.. SceneObjects.Instance.Canvas!.SelfAndDescendants()
@@ -23,7 +23,7 @@ public sealed class ReadableLayoutTests
 
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void The_enlarge_button_stands_clear_of_the_poster_and_the_helpers(int layout)
+    public void TheEnlargeButtonStandsClearOfThePosterAndTheHelpers(int layout)
     {
         using HeadlessHost host = Load(layout);
         SceneObjects so = SceneObjects.Instance;

@@ -15,7 +15,7 @@ public sealed class FeedbackTests
     [Theory]
     [InlineData("ABCD", "ABCE")]
     [InlineData("ABCDEFGHIJK #LMNOPQRSTUV #WXYZABCDEFG", "ABCDEFGHIJKLMNOPQRSTUVWXYZABCDEFX")]
-    public void A_wrong_answer_says_so_in_words_under_its_last_row(string answer, string typed)
+    public void AWrongAnswerSaysSoInWordsUnderItsLastRow(string answer, string typed)
     {
         using PlayFixture f = Poster(answer);
         UiNode words = f.SO.WrongWords!;
@@ -44,7 +44,7 @@ public sealed class FeedbackTests
     }
 
     [Fact]
-    public void Bought_letters_wear_a_padlock_and_erase_and_taps_pass_them_by()
+    public void BoughtLettersWearAPadlockAndEraseAndTapsPassThemBy()
     {
         using PlayFixture f = Poster("ABCD", seed: p => p.SetString("QuizContent_L3_Q1", "#B##"));
         Assert.Equal("_B__", f.Boxes());
@@ -65,7 +65,7 @@ public sealed class FeedbackTests
     }
 
     [Fact]
-    public void The_last_letter_bought_solves_and_the_solved_look_drops_the_padlocks()
+    public void TheLastLetterBoughtSolvesAndTheSolvedLookDropsThePadlocks()
     {
         using PlayFixture f = Poster("AB", balance: 1, seed: p => p.SetString("QuizContent_L3_Q1", "A#"));
         f.Gui.RevealOneInput();
@@ -75,7 +75,7 @@ public sealed class FeedbackTests
     }
 
     [Fact]
-    public void A_letter_revealed_now_is_kept_too_and_erasing_only_bought_letters_takes_nothing()
+    public void ALetterRevealedNowIsKeptTooAndErasingOnlyBoughtLettersTakesNothing()
     {
         using PlayFixture g = Poster("ABC", balance: 1);
         g.Gui.RevealOneInput();

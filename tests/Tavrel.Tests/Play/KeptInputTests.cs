@@ -16,7 +16,7 @@ public sealed class KeptInputTests
     [InlineData(0)]    // pressed and released within one frame, as a touchpad's tap
     [InlineData(1)]
     [InlineData(150)]  // held for two and a half seconds
-    public void A_key_tap_of_any_length_types_its_letter_once(int heldFrames)
+    public void AKeyTapOfAnyLengthTypesItsLetterOnce(int heldFrames)
     {
         using PlayFixture f = Poster("QB");
         UiNode key = f.SO.KeyboardBtn.First(k => k.Active && k.Text!.Text == "Q");
@@ -32,7 +32,7 @@ public sealed class KeptInputTests
     [Theory]
     [InlineData(0)]   // the very frame of the solve
     [InlineData(10)]  // within the solve's half second
-    public void Back_right_after_a_solve_is_kept_and_leaves_the_poster(int framesAfter)
+    public void BackRightAfterASolveIsKeptAndLeavesThePoster(int framesAfter)
     {
         using PlayFixture f = Poster("AB");
         f.Tap("A");
@@ -48,7 +48,7 @@ public sealed class KeptInputTests
     }
 
     [Fact]
-    public void Presses_during_one_lock_make_one_back()
+    public void PressesDuringOneLockMakeOneBack()
     {
         using PlayFixture f = Poster("AB");
         f.Gui._UIUpdateInProgress = true;
@@ -62,7 +62,7 @@ public sealed class KeptInputTests
     }
 
     [Fact]
-    public void A_second_back_while_back_slides_is_not_kept_and_a_click_in_a_rebuild_is_not_either()
+    public void ASecondBackWhileBackSlidesIsNotKeptAndAClickInARebuildIsNotEither()
     {
         using PlayFixture f = Poster("AB");
         f.Host.Press(GameKey.Back);
@@ -82,7 +82,7 @@ public sealed class KeptInputTests
     }
 
     [Fact]
-    public void A_back_kept_for_a_screen_that_is_gone_is_dropped()
+    public void ABackKeptForAScreenThatIsGoneIsDropped()
     {
         using PlayFixture f = Poster("AB");
         f.Gui._UIUpdateInProgress = true;
@@ -95,7 +95,7 @@ public sealed class KeptInputTests
     }
 
     [Fact]
-    public void A_back_held_back_too_long_is_dropped()
+    public void ABackHeldBackTooLongIsDropped()
     {
         using PlayFixture f = Poster("AB");
         f.Gui._UIUpdateInProgress = true;

@@ -10,7 +10,7 @@ namespace Tavrel.Tests.Play;
 public sealed class OfferTests
 {
     [Fact]
-    public void The_hint_and_reveal_offers_each_show_their_own_icon()
+    public void TheHintAndRevealOffersEachShowTheirOwnIcon()
     {
         using PlayFixture f = Offer("reveal", 1, out _);
         Assert.True(f.SO.FreeOfferRevealIcon!.Active);
@@ -33,7 +33,7 @@ public sealed class OfferTests
 
     [Theory]
     [MemberData(nameof(Offers))]
-    public void Yes_on_an_unaffordable_offer_says_why_and_charges_nothing(string helper, int balance, string says)
+    public void YesOnAnUnaffordableOfferSaysWhyAndChargesNothing(string helper, int balance, string says)
     {
         using PlayFixture f = Offer(helper, balance, out UiNode offer);
         string boxes = helper == "unlock" ? "" : f.Boxes();
@@ -64,7 +64,7 @@ public sealed class OfferTests
     [Theory]
     [InlineData("reveal")]
     [InlineData("unlock")]
-    public void Free_hints_from_the_message_open_the_free_hints_list_in_place_of_the_offer(string helper)
+    public void FreeHintsFromTheMessageOpenTheFreeHintsListInPlaceOfTheOffer(string helper)
     {
         using PlayFixture f = Offer(helper, 0, out UiNode offer);
         UiNode under = helper == "unlock" ? f.SO.LevelPanel! : f.SO.GamePanel!;
@@ -82,7 +82,7 @@ public sealed class OfferTests
     }
 
     [Fact]
-    public void A_video_from_the_message_pays_its_coin_and_the_offer_waits_for_its_yes()
+    public void AVideoFromTheMessagePaysItsCoinAndTheOfferWaitsForItsYes()
     {
         using PlayFixture f = Offer("reveal", 0, out UiNode offer);
         f.Gui.ConfirmListener();

@@ -6,7 +6,7 @@ namespace Tavrel.Tests.Play;
 public sealed class PosterFlowTests
 {
     [Fact]
-    public void Every_poster_opens_on_the_letter_keys()
+    public void EveryPosterOpensOnTheLetterKeys()
     {
         using var f = new PlayFixture(PlayFixture.Plain());
         f.OpenPoster(3, 1);
@@ -26,7 +26,7 @@ public sealed class PosterFlowTests
     [InlineData(new int[0], 1, 2)]
     [InlineData(new[] { 2, 3 }, 1, 4)]                 // solved posters are skipped
     [InlineData(new[] { 1, 2, 3 }, 16, 4)]             // the last poster goes round to the first unsolved
-    public void Next_opens_the_next_unsolved_poster_and_stores_the_progress(int[] solved, int current, int expected)
+    public void NextOpensTheNextUnsolvedPosterAndStoresTheProgress(int[] solved, int current, int expected)
     {
         using var f = new PlayFixture(PlayFixture.Plain());
         f.StoreSolved("Normal", 3, solved);
@@ -52,7 +52,7 @@ public sealed class PosterFlowTests
     }
 
     [Fact]
-    public void Next_at_half_way_shows_the_unlock_over_the_next_poster()
+    public void NextAtHalfWayShowsTheUnlockOverTheNextPoster()
     {
         using var f = new PlayFixture(PlayFixture.Plain());
         f.StoreSolved("Normal", 3, 7);
@@ -70,7 +70,7 @@ public sealed class PosterFlowTests
     }
 
     [Fact]
-    public void The_last_poster_says_the_level_is_complete_and_next_goes_back_paying_once()
+    public void TheLastPosterSaysTheLevelIsCompleteAndNextGoesBackPayingOnce()
     {
         using var f = new PlayFixture(PlayFixture.Plain());
         f.StoreSolved("Normal", 3, [.. Enumerable.Range(1, 15)]);
@@ -92,7 +92,7 @@ public sealed class PosterFlowTests
     }
 
     [Fact]
-    public void Enter_in_the_half_second_after_the_solve_is_kept_and_a_stray_click_on_next_is_not()
+    public void EnterInTheHalfSecondAfterTheSolveIsKeptAndAStrayClickOnNextIsNot()
     {
         using var f = new PlayFixture(PlayFixture.Plain());
         f.OpenPoster(3, 1);
@@ -115,7 +115,7 @@ public sealed class PosterFlowTests
     }
 
     [Fact]
-    public void Next_on_an_unsolved_poster_does_nothing()
+    public void NextOnAnUnsolvedPosterDoesNothing()
     {
         using var f = new PlayFixture(PlayFixture.Plain());
         f.OpenPoster(3, 1);
@@ -127,7 +127,7 @@ public sealed class PosterFlowTests
     }
 
     [Fact]
-    public void Enter_on_a_solved_poster_goes_on_as_next_does_but_not_from_under_a_dialog()
+    public void EnterOnASolvedPosterGoesOnAsNextDoesButNotFromUnderADialog()
     {
         using var f = new PlayFixture(PlayFixture.Plain());
         f.OpenPoster(3, 1);

@@ -9,7 +9,7 @@ public sealed class ScrollingTests
     private static readonly Vector2 Middle = new(0f, -60f);
 
     [Fact]
-    public void A_drag_moves_the_list_with_the_pointer_both_ways()
+    public void ADragMovesTheListWithThePointerBothWays()
     {
         using var f = new PlayFixture();
         f.OpenLevelList();
@@ -37,7 +37,7 @@ public sealed class ScrollingTests
     [InlineData(-0.25f, 4, 100f)]   // a touchpad's small steps add up
     [InlineData(1f, 1, 0f)]         // up at the top: nothing to show above
     [InlineData(-100f, 1, -1f)]     // far beyond the end: the list stops at its end
-    public void The_wheel_scrolls_the_way_it_turns(float notches, int turns, float moved)
+    public void TheWheelScrollsTheWayItTurns(float notches, int turns, float moved)
     {
         using var f = new PlayFixture();
         f.OpenLevelList();
@@ -59,7 +59,7 @@ public sealed class ScrollingTests
     }
 
     [Fact]
-    public void A_fling_glides_on_slows_down_and_stops_at_the_end()
+    public void AFlingGlidesOnSlowsDownAndStopsAtTheEnd()
     {
         using var f = new PlayFixture();
         f.OpenLevelList();
@@ -103,7 +103,7 @@ public sealed class ScrollingTests
     }
 
     [Fact]
-    public void A_drag_held_still_before_the_release_does_not_glide()
+    public void ADragHeldStillBeforeTheReleaseDoesNotGlide()
     {
         using var f = new PlayFixture();
         f.OpenLevelList();
@@ -121,7 +121,7 @@ public sealed class ScrollingTests
     }
 
     [Fact]
-    public void The_bar_shows_the_share_in_view_and_follows_the_list()
+    public void TheBarShowsTheShareInViewAndFollowsTheList()
     {
         using var f = new PlayFixture();
         f.OpenLevelList();
@@ -143,7 +143,7 @@ public sealed class ScrollingTests
     }
 
     [Fact]
-    public void A_drag_that_starts_on_a_row_does_not_open_it_and_a_tap_still_does()
+    public void ADragThatStartsOnARowDoesNotOpenItAndATapStillDoes()
     {
         using var f = new PlayFixture();
         f.OpenLevelList();

@@ -12,7 +12,7 @@ public sealed class PosterGridTests
             p => PosterFixture.Design(grid + "_" + p, motif(p)));
 
     [Fact]
-    public void A_grid_whose_films_all_share_a_motif_draws_each_poster_with_its_own()
+    public void AGridWhoseFilmsAllShareAMotifDrawsEachPosterWithItsOwn()
     {
         Dictionary<string, PosterDesign> designs = Grid("6", 32, _ => "ship");
         foreach ((string key, PosterDesign d) in Grid("1_4", 9, p => p % 2 == 0 ? "ship" : "no-such-motif"))
@@ -38,7 +38,7 @@ public sealed class PosterGridTests
     }
 
     [Fact]
-    public void Shipped_grids_never_repeat_a_motif_and_grids_without_a_clash_are_left_alone()
+    public void ShippedGridsNeverRepeatAMotifAndGridsWithoutAClashAreLeftAlone()
     {
         Dictionary<string, PosterDesign> drawn = PosterGrid.Distinct(PosterFixture.Shipped);
         Assert.Equal(PosterFixture.Shipped.Count, drawn.Count);
@@ -55,7 +55,7 @@ public sealed class PosterGridTests
     }
 
     [Fact]
-    public void A_grid_with_more_films_than_motifs_draws_each_repeat_in_another_layout()
+    public void AGridWithMoreFilmsThanMotifsDrawsEachRepeatInAnotherLayout()
     {
         int posters = MotifBook.Names.Count + 7;
         Dictionary<string, PosterDesign> drawn = PosterGrid.Distinct(Grid("9", posters, _ => "rose"));

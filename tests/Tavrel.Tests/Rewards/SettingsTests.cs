@@ -93,7 +93,7 @@ public sealed class SettingsTests
     [Theory]
     [InlineData(0)]
     [InlineData(3)]
-    public void Closing_the_tutorial_early_gives_the_welcome_gift_once(int pagesSeen)
+    public void ClosingTheTutorialEarlyGivesTheWelcomeGiftOnce(int pagesSeen)
     {
         using GameFixture game = Settings();
         game.Gui.TutorialListener();
