@@ -118,6 +118,10 @@ public static class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         AppIcon.SetOnWindow();
         Raylib.SetWindowMinSize(270, 360);
+        unsafe
+        {
+            WindowEvents.TryInstall((IntPtr)Raylib.GetWindowHandle(), Raylib.GetMousePosition());
+        }
 
         EarlyStart early;
         try
@@ -156,6 +160,21 @@ public static class DesktopHost
         var reuse = new FrameReuse(log);
         var renderer = new Renderer(fonts, images) { Reuse = options.RedrawEveryFrame ? null : reuse };
         var input = new DesktopInput();
+        // The poster painters' first use, while the home screen stands still, so the first grid opened does not wait for it.
+        bool warmed = false;
+        bool WarmPainters()
+        {
+            if (warmed)
+            {
+                return false;
+            }
+
+            warmed = true;
+            posters.WarmUp();
+            return true;
+        }
+
+        var pacer = new IdlePacer { Enabled = bench is null && options.ScreenshotPath is null, IdleWork = WarmPainters };
         int exit = 0;
         using (var engine = new Engine(services, new Tavrel.Scenes.GameScenes()))
         {
@@ -206,7 +225,7 @@ public static class DesktopHost
 
                 bench?.FrameStart(engine);
                 images.BeginFrame();
-                engine.Tick(Math.Min(Raylib.GetFrameTime(), 0.1f));
+                engine.Tick(pacer.NextFrameTime());
                 bench?.Updated();
                 if (frame < StartupFrames && engine.FindComponent<Tavrel.Game.MainGui>()?.StartupFailure is { } failure)
                 {
@@ -218,7 +237,7 @@ public static class DesktopHost
                 tour?.BeforeDraw(engine);
                 if (frame == PosterWarmUpFrame)
                 {
-                    posters.WarmUp();
+                    WarmPainters();
                 }
 
                 images.Prepare();
@@ -249,6 +268,8 @@ public static class DesktopHost
                 {
                     break;
                 }
+
+                pacer.AfterFrame(engine, renderer.LastSignature, images.Waiting, paused);
             }
 
             if (signals.Name is { } signal)

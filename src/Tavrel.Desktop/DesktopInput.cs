@@ -4,9 +4,18 @@ using Tavrel.Platform;
 
 namespace Tavrel.Desktop;
 
-/// <summary>Turns the mouse and the physical keyboard into the engine's input events.</summary>
+/// <summary>
+/// Turns the mouse and the physical keyboard into the engine's input events. Where the window's
+/// events can be read one by one (<see cref="WindowEvents"/>), every press and release counts, in
+/// order, however many arrive between two frames; elsewhere raylib's state is sampled once a frame.
+/// </summary>
 public sealed class DesktopInput
 {
+    private const int LeftButton = 0;
+    private const int SideButton = 3;
+    private const int BackButton = 6;
+
+    private readonly List<WindowEvent> _events = [];
     private Vector2 _lastMouse = new(float.NaN, float.NaN);
     private bool _down;
 
@@ -16,11 +25,149 @@ public sealed class DesktopInput
     /// <summary>Set when the player pressed Ctrl+Q.</summary>
     public bool QuitPressed { get; private set; }
 
+    /// <summary>Whether this frame's poll found any input at all (a button, a key, a typed character, the wheel, a move).</summary>
+    public bool Any { get; private set; }
+
     public void Poll(Engine engine, Viewport view)
     {
         ToggleFullscreen = false;
         QuitPressed = false;
+        Any = false;
+        _events.Clear();
+        bool queued = WindowEvents.Installed;
+        if (queued)
+        {
+            WindowEvents.Drain(_events);
+            Any = _events.Count > 0;
+        }
+
         Vector2 mouse = view.ToCanvas(Raylib.GetMousePosition());
+        Any |= mouse != _lastMouse;
+        if (queued)
+        {
+            QueuedPointer(engine, view, mouse);
+        }
+        else
+        {
+            SampledPointer(engine, mouse);
+        }
+
+        _lastMouse = mouse;
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            Any = true;
+            engine.PushInput(new InputEvent.Wheel(mouse, wheel));
+        }
+
+        bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Presses(KeyboardKey.Escape) > 0 || (!queued && (Raylib.IsMouseButtonPressed(MouseButton.Side) || Raylib.IsMouseButtonPressed(MouseButton.Back))))
+        {
+            engine.PushInput(new InputEvent.Key(GameKey.Back));
+        }
+
+        for (int i = Presses(KeyboardKey.Backspace, repeats: true); i > 0; i--)
+        {
+            engine.PushInput(new InputEvent.Key(GameKey.Backspace));
+        }
+
+        if (Presses(KeyboardKey.F11) > 0 || Presses(KeyboardKey.Enter, WindowEvent.Alt) > 0)
+        {
+            ToggleFullscreen = true;
+        }
+        else if (Presses(KeyboardKey.Enter) + Presses(KeyboardKey.KpEnter) > 0)
+        {
+            engine.PushInput(new InputEvent.Key(GameKey.Enter));
+        }
+
+        if (Presses(KeyboardKey.Q, WindowEvent.Ctrl) > 0)
+        {
+            QuitPressed = true;
+        }
+
+        for (int ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
+        {
+            Any = true;
+            if (!ctrl && !alt && ch is > 31 and < 0xFFFF)
+            {
+                engine.PushInput(new InputEvent.Typed((char)ch));
+            }
+        }
+    }
+
+    /// <summary>
+    /// How many times <paramref name="key"/> went down this frame (with its repeats when asked),
+    /// with at least the modifiers <paramref name="mods"/> held at that moment.
+    /// </summary>
+    private int Presses(KeyboardKey key, int mods = 0, bool repeats = false)
+    {
+        if (!WindowEvents.Installed)
+        {
+            bool held = mods == 0
+                || ((mods & WindowEvent.Ctrl) != 0 && (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)))
+                || ((mods & WindowEvent.Alt) != 0 && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
+            bool down = Raylib.IsKeyPressed(key) || (repeats && Raylib.IsKeyPressedRepeat(key));
+            return held && down ? 1 : 0;
+        }
+
+        int n = 0;
+        foreach (WindowEvent e in _events)
+        {
+            if (e.Kind == WindowEventKind.Key && e.Code == (int)key
+                && (e.Action == WindowEvent.Pressed || (repeats && e.Action == WindowEvent.Repeated))
+                && (mods == 0 || (e.Mods & mods) == mods))
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
+    /// <summary>The left button's presses and releases in the order they came, each where the pointer was; the side buttons go back.</summary>
+    private void QueuedPointer(Engine engine, Viewport view, Vector2 mouse)
+    {
+        foreach (WindowEvent e in _events)
+        {
+            if (e.Kind != WindowEventKind.Button)
+            {
+                continue;
+            }
+
+            Vector2 at = view.ToCanvas(e.At);
+            if (e.Code is SideButton or BackButton && e.Action == WindowEvent.Pressed)
+            {
+                engine.PushInput(new InputEvent.Key(GameKey.Back));
+            }
+            else if (e.Code == LeftButton && e.Action == WindowEvent.Pressed && !_down)
+            {
+                _down = true;
+                _lastMouse = at;
+                engine.PushInput(new InputEvent.PointerDown(at));
+            }
+            else if (e.Code == LeftButton && e.Action == WindowEvent.Released && _down)
+            {
+                if (at != _lastMouse)
+                {
+                    engine.PushInput(new InputEvent.PointerMove(at));
+                }
+
+                _down = false;
+                _lastMouse = at;
+                engine.PushInput(new InputEvent.PointerUp(at));
+            }
+        }
+
+        if (_down && mouse != _lastMouse)
+        {
+            engine.PushInput(new InputEvent.PointerMove(mouse));
+        }
+    }
+
+    /// <summary>The left button as raylib saw it at the end of the last poll.</summary>
+    private void SampledPointer(Engine engine, Vector2 mouse)
+    {
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             _down = true;
@@ -35,47 +182,6 @@ public sealed class DesktopInput
         {
             _down = false;
             engine.PushInput(new InputEvent.PointerUp(mouse));
-        }
-
-        _lastMouse = mouse;
-        float wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0f)
-        {
-            engine.PushInput(new InputEvent.Wheel(mouse, wheel));
-        }
-
-        bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsMouseButtonPressed(MouseButton.Side) || Raylib.IsMouseButtonPressed(MouseButton.Back))
-        {
-            engine.PushInput(new InputEvent.Key(GameKey.Back));
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
-        {
-            engine.PushInput(new InputEvent.Key(GameKey.Backspace));
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
-        {
-            ToggleFullscreen = true;
-        }
-        else if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
-        {
-            engine.PushInput(new InputEvent.Key(GameKey.Enter));
-        }
-
-        if (ctrl && Raylib.IsKeyPressed(KeyboardKey.Q))
-        {
-            QuitPressed = true;
-        }
-
-        for (int ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
-        {
-            if (!ctrl && !alt && ch is > 31 and < 0xFFFF)
-            {
-                engine.PushInput(new InputEvent.Typed((char)ch));
-            }
         }
     }
 }

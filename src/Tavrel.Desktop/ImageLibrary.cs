@@ -43,6 +43,9 @@ public sealed class ImageLibrary(IContentFiles assets, int capacity = 96) : IDis
 
     private int _madeThisFrame;
 
+    /// <summary>Whether pictures asked for by the last frame wait to be made.</summary>
+    public bool Waiting => _wanted.Count > 0;
+
     public void BeginFrame() => _madeThisFrame = 0;
 
     public void Draw(string name, Rectangle rect, Color tint, float roundness)

@@ -18,13 +18,17 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
     /// <summary>Whether the last frame was shown from the copy rather than drawn.</summary>
     public bool LastFrameReused { get; private set; }
 
+    /// <summary>The digest of the last frame drawn or shown (<see cref="FrameSignature"/>).</summary>
+    public ulong LastSignature { get; private set; }
+
     public void Draw(Engine engine, int windowWidth, int windowHeight)
     {
         View = Viewport.Fit(engine.Canvas, windowWidth, windowHeight);
-        ulong signature = 0;
+        ulong signature = FrameSignature.Of(engine, windowWidth, windowHeight, images.Version);
+        LastSignature = signature;
+        LastFrameReused = false;
         if (Reuse is { } reuse)
         {
-            signature = FrameSignature.Of(engine, windowWidth, windowHeight, images.Version);
             LastFrameReused = reuse.TryShow(signature);
             if (LastFrameReused)
             {

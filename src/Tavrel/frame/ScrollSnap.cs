@@ -47,6 +47,9 @@ public sealed class ScrollSnap : Component
         }
     }
 
+    /// <summary>A glide towards a page moves the view every frame until it arrives.</summary>
+    public override double QuietFor => LerpH || LerpV ? 0 : double.PositiveInfinity;
+
     public override void Update()
     {
         if (scroll is null)

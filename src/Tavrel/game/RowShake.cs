@@ -37,6 +37,8 @@ public sealed class RowShake : Component
         _age = 0f;
     }
 
+    public override double QuietFor => Shaking ? 0 : double.PositiveInfinity;
+
     public override void Update()
     {
         if (!Shaking)

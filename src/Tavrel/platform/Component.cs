@@ -44,6 +44,13 @@ public abstract class Component
     /// <summary>True while the component has not been destroyed.</summary>
     public bool IsAlive => !Destroyed && !Node.Destroyed;
 
+    /// <summary>
+    /// Seconds from now during which this component's per-frame step changes nothing unless input
+    /// comes: 0 while it moves something (a glide, a fade, a countdown) or has work waiting; the time
+    /// to its next timer; infinity (the default) when it only answers input.
+    /// </summary>
+    public virtual double QuietFor => double.PositiveInfinity;
+
     public virtual void Awake()
     {
     }

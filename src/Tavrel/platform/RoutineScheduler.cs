@@ -35,6 +35,28 @@ public sealed class RoutineScheduler(Engine engine)
         _running.RemoveAll(r => r.Finished);
     }
 
+    /// <summary>Seconds until the first routine resumes: 0 when one resumes in the next frame, infinity when none runs.</summary>
+    internal double QuietFor(double now)
+    {
+        double quiet = double.PositiveInfinity;
+        foreach (Routine r in _running)
+        {
+            if (r.Finished)
+            {
+                continue;
+            }
+
+            if (r.WaitsForEndOfFrame || r.ResumeAt <= now)
+            {
+                return 0;
+            }
+
+            quiet = Math.Min(quiet, r.ResumeAt - now);
+        }
+
+        return quiet;
+    }
+
     /// <summary>Resumes every routine whose timed wait has elapsed.</summary>
     internal void ResumeTimed(double now)
     {

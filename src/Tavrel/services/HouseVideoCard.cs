@@ -64,6 +64,9 @@ public sealed class HouseVideoCard : Component
         return card;
     }
 
+    /// <summary>The countdown runs on frames while the card shows.</summary>
+    public override double QuietFor => 0;
+
     public override void Update()
     {
         Remaining -= (Node.Engine ?? Engine.Current)?.DeltaTime ?? 0f;

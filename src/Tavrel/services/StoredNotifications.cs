@@ -121,6 +121,17 @@ public class StoredNotifications : ILocalNotifications
             () => _mainThread.Enqueue(() => ShowToast(due)));
     }
 
+    /// <summary>Seconds until <see cref="Poll"/> has something to do: an answer of the notifier waiting, or the reminder falling due.</summary>
+    private double QuietFor()
+    {
+        if (!_mainThread.IsEmpty || !_loaded)
+        {
+            return 0;
+        }
+
+        return _pending is { } due ? Math.Max(0, (due.DueUtc - _clock.Now.ToUniversalTime()).TotalSeconds) : double.PositiveInfinity;
+    }
+
     private void ShowToast(Reminder r) => Toast.Show(r.Text, () => Raise(r.ExtraData), 6f);
 
     private void Raise(string extra) => _received?.Invoke(extra);
@@ -188,6 +199,8 @@ public class StoredNotifications : ILocalNotifications
 
     private sealed class Watch(StoredNotifications owner) : Component
     {
+        public override double QuietFor => owner.QuietFor();
+
         public override void Update() => owner.Poll();
     }
 }

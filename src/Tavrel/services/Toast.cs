@@ -69,6 +69,9 @@ public sealed class Toast : Component
         (Node.Engine ?? Engine.Current)?.Destroy(Node);
     }
 
+    /// <summary>A toast ages, fades and closes by frames: it keeps them coming while it shows.</summary>
+    public override double QuietFor => 0;
+
     public override void Update()
     {
         _age += (Node.Engine ?? Engine.Current)?.DeltaTime ?? 0f;

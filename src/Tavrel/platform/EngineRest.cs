@@ -1,0 +1,73 @@
+namespace Tavrel.Platform;
+
+/// <summary>
+/// Whether anything would change if no input came: lets a host stop drawing and wait for events
+/// while the game stands still, and tells it how long it may wait.
+/// </summary>
+public sealed partial class Engine
+{
+    /// <summary>
+    /// Seconds during which frames without input would change nothing: 0 while something moves or
+    /// is about to (input waiting, a scene to load, a node to take down, a component not started
+    /// yet, a clip playing, a routine due next frame, a component that says it moves), else the time
+    /// until the first routine's wait or component's timer ends; infinity when only input can
+    /// change anything.
+    /// </summary>
+    public double QuietFor()
+    {
+        if (_input.Count > 0 || _requestedScene is not null || _toDestroy.Count > 0)
+        {
+            return 0;
+        }
+
+        foreach (AnimationComponent a in _animations)
+        {
+            if (a.IsPlaying && a.IsActiveAndEnabled)
+            {
+                return 0;
+            }
+        }
+
+        double quiet = Routines.QuietFor(Time);
+        foreach (Component c in _steppers)
+        {
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (!c.Started)
+            {
+                return 0;
+            }
+
+            double q;
+            try
+            {
+                q = c.QuietFor;
+            }
+            catch (Exception e)
+            {
+                Failed(c, "rest query", e);
+                q = 0;
+            }
+
+            quiet = Math.Min(quiet, Math.Max(q, 0));
+            if (quiet <= 0)
+            {
+                return 0;
+            }
+        }
+
+        return quiet;
+    }
+
+    /// <summary>Lets game time pass without frames while the engine is quiet, so routines' waits end on time.</summary>
+    public void Rest(double seconds)
+    {
+        if (seconds > 0)
+        {
+            Time += seconds;
+        }
+    }
+}
