@@ -107,7 +107,8 @@ public static class DesktopHost
 
         // The loop keeps running while the window is minimised (raylib would otherwise stop in its
         // event wait): the pause save has to run first, and a quit signal has to be seen.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow | (bench is { Unthrottled: true } ? 0 : ConfigFlags.VSyncHint));
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow | (bench is { Unthrottled: true } ? 0 : ConfigFlags.VSyncHint)
+            | (options.SizeGiven ? 0 : ConfigFlags.HiddenWindow));
         Raylib.InitWindow(options.Width, options.Height, "Tavrel");
         if (!Raylib.IsWindowReady())
         {
@@ -118,6 +119,16 @@ public static class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         AppIcon.SetOnWindow();
         Raylib.SetWindowMinSize(270, 360);
+        var keeper = new WindowKeeper(Path.Combine(DataFolder.Resolve(options.DataFolder), WindowPlacement.FileName), log);
+        if (options.SizeGiven)
+        {
+            keeper.OpenAsGiven();
+        }
+        else
+        {
+            keeper.Open(options.Width, options.Height);
+        }
+
         unsafe
         {
             WindowEvents.TryInstall((IntPtr)Raylib.GetWindowHandle(), Raylib.GetMousePosition());
@@ -174,7 +185,12 @@ public static class DesktopHost
             return true;
         }
 
-        var pacer = new IdlePacer { Enabled = bench is null && options.ScreenshotPath is null, IdleWork = WarmPainters };
+        var pacer = new IdlePacer
+        {
+            Enabled = bench is null && options.ScreenshotPath is null && options.QuitAfterFrames == 0,
+            IdleWork = WarmPainters,
+            OnWake = keeper.Watch,
+        };
         int exit = 0;
         using (var engine = new Engine(services, new Tavrel.Scenes.GameScenes()))
         {
@@ -223,6 +239,7 @@ public static class DesktopHost
                     Raylib.ToggleBorderlessWindowed();
                 }
 
+                keeper.Bound();
                 bench?.FrameStart(engine);
                 images.BeginFrame();
                 engine.Tick(pacer.NextFrameTime());
@@ -269,6 +286,7 @@ public static class DesktopHost
                     break;
                 }
 
+                keeper.Watch();
                 pacer.AfterFrame(engine, renderer.LastSignature, images.Waiting, paused);
             }
 
@@ -289,6 +307,8 @@ public static class DesktopHost
                 exit = ExitStatus.NotSaved;
             }
         }
+
+        keeper.Close();
 
         // Textures and fonts belong to the window's graphics context: free them before it closes.
         reuse.Dispose();

@@ -64,6 +64,9 @@ public sealed class DesktopOptions
 
     public int Height { get; private set; } = 960;
 
+    /// <summary>Whether --size chose the window's size; otherwise the window opens where the player left it.</summary>
+    public bool SizeGiven { get; private set; }
+
     /// <summary>The folder for saves and other player files; null means the usual data folder.</summary>
     public string? DataFolder { get; private set; }
 
@@ -205,6 +208,7 @@ public sealed class DesktopOptions
         }
 
         (Width, Height) = (w, h);
+        SizeGiven = true;
         return null;
     }
 

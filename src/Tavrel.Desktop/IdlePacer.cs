@@ -36,6 +36,9 @@ public sealed class IdlePacer
     /// <summary>Work done a piece at a time while the game stands still; returns false when there is none left.</summary>
     public Func<bool>? IdleWork { get; init; }
 
+    /// <summary>Run each time a wait at rest ends, event or not.</summary>
+    public Action? OnWake { get; init; }
+
     /// <summary>Set off (by the frame benchmark, or for a comparison) to draw every frame as before.</summary>
     public bool Enabled { get; set; } = true;
 
@@ -98,7 +101,9 @@ public sealed class IdlePacer
                 continue;
             }
 
-            if (Wait(engine, Math.Min(quiet, MaxWait), rest: true) || WindowState.Now() != window)
+            bool woke = Wait(engine, Math.Min(quiet, MaxWait), rest: true);
+            OnWake?.Invoke();
+            if (woke || WindowState.Now() != window)
             {
                 return;
             }
@@ -138,9 +143,9 @@ public sealed class IdlePacer
         return woke;
     }
 
-    /// <summary>What of the window can change without input: its size, focus and minimised state.</summary>
-    private readonly record struct WindowState(int Width, int Height, bool Focused, bool Minimised)
+    /// <summary>What of the window can change without input: its size, focus, minimised state and place.</summary>
+    private readonly record struct WindowState(int Width, int Height, bool Focused, bool Minimised, System.Numerics.Vector2 At)
     {
-        public static WindowState Now() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        public static WindowState Now() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), Raylib.GetWindowPosition());
     }
 }
