@@ -152,6 +152,22 @@ public sealed class GameWindow : IDisposable
         }
     }
 
+    /// <summary>
+    /// Clicks at a point of the reference canvas with the press and the release sent in one burst
+    /// (one xdotool run, no pause between), as a touchpad's quick tap arrives: both reach the game
+    /// between two of its frames. The pointer is moved there first and left to settle.
+    /// </summary>
+    public void BurstClickCanvas(Vector2 canvasSize, Vector2 at)
+    {
+        (int x, int y) = new CanvasView(canvasSize, Width, Height).ToWindow(at);
+        Tool("mousemove", "--window", WindowId.ToString(CultureInfo.InvariantCulture), x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(300);
+        Tool("mousedown", "1", "mouseup", "1");
+    }
+
+    /// <summary>Sends key downs and ups (e.g. "keydown", "ctrl", "keydown", "q", ...) in one burst, with no pause between.</summary>
+    public void KeyBurst(params string[] steps) => Tool(steps);
+
     /// <summary>Types on the keyboard, one key at a time, into the window that has the input focus.</summary>
     public void TypeText(string text)
     {
