@@ -171,36 +171,27 @@ public static class DesktopHost
         var reuse = new FrameReuse(log);
         var renderer = new Renderer(fonts, images) { Reuse = options.RedrawEveryFrame ? null : reuse };
         var input = new DesktopInput();
-        // The poster painters' first use, while the home screen stands still, so the first grid opened does not wait for it.
-        bool warmed = false;
-        bool WarmPainters()
-        {
-            if (warmed)
-            {
-                return false;
-            }
-
-            warmed = true;
-            posters.WarmUp();
-            return true;
-        }
-
-        var pacer = new IdlePacer
-        {
-            Enabled = bench is null && options.ScreenshotPath is null && options.QuitAfterFrames == 0,
-            IdleWork = WarmPainters,
-            OnWake = keeper.Watch,
-        };
         int exit = 0;
         using (var engine = new Engine(services, new Tavrel.Scenes.GameScenes()))
         {
             engine.LoadScene(0);
+            var painting = new IdlePainting(posters, images, engine);
+            var pacer = new IdlePacer
+            {
+                Enabled = bench is null && options.ScreenshotPath is null && options.QuitAfterFrames == 0,
+                IdleWork = painting.Step,
+                OnWake = keeper.Watch,
+                Stop = () => display.QuitRequested,
+                InputWaiting = () => WindowEvents.Seen != input.SeenAtPoll,
+            };
 
             // The launch scene's card, shown while the first update builds the layout scene.
             Raylib.BeginDrawing();
             renderer.Draw(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Raylib.EndDrawing();
             bench?.Presented(engine);
+            long shown = 0;
+            IdleBench? idleBench = IdleBench.For(options, engine, () => shown);
             TourScript? tour = options.Script == "tour" ? new TourScript(options.ScriptArgument ?? Path.Combine(data, "tour")) : null;
             bool paused = false;
             int frame = 0;
@@ -241,6 +232,7 @@ public static class DesktopHost
 
                 keeper.Bound();
                 bench?.FrameStart(engine);
+                idleBench?.FrameStart();
                 images.BeginFrame();
                 engine.Tick(pacer.NextFrameTime());
                 bench?.Updated();
@@ -254,7 +246,7 @@ public static class DesktopHost
                 tour?.BeforeDraw(engine);
                 if (frame == PosterWarmUpFrame)
                 {
-                    WarmPainters();
+                    painting.WarmUp();
                 }
 
                 images.Prepare();
@@ -276,7 +268,9 @@ public static class DesktopHost
                 Raylib.EndDrawing();
                 frame++;
                 bench?.Presented(engine);
-                if (tour is { Done: true } || bench is { Done: true })
+                shown++;
+                idleBench?.Presented(renderer.LastSignature);
+                if (tour is { Done: true } || bench is { Done: true } || idleBench is { Done: true })
                 {
                     break;
                 }

@@ -25,6 +25,9 @@ public sealed class DesktopInput
     /// <summary>Set when the player pressed Ctrl+Q.</summary>
     public bool QuitPressed { get; private set; }
 
+    /// <summary>The count of the window's events (<see cref="WindowEvents.Seen"/>) when input was last read.</summary>
+    public long SeenAtPoll { get; private set; }
+
     /// <summary>Whether this frame's poll found any input at all (a button, a key, a typed character, the wheel, a move).</summary>
     public bool Any { get; private set; }
 
@@ -37,6 +40,7 @@ public sealed class DesktopInput
         bool queued = WindowEvents.Installed;
         if (queued)
         {
+            SeenAtPoll = WindowEvents.Seen;
             WindowEvents.Drain(_events);
             Any = _events.Count > 0;
         }

@@ -36,6 +36,12 @@ public sealed class IdlePacer
     /// <summary>Work done a piece at a time while the game stands still; returns false when there is none left.</summary>
     public Func<bool>? IdleWork { get; init; }
 
+    /// <summary>True while input has come that the game has not read yet (it came while the last frame was shown): no rest then.</summary>
+    public Func<bool>? InputWaiting { get; init; }
+
+    /// <summary>Ends any wait at rest when true: the game is asked to quit (checked at each wake).</summary>
+    public Func<bool>? Stop { get; init; }
+
     /// <summary>Run each time a wait at rest ends, event or not.</summary>
     public Action? OnWake { get; init; }
 
@@ -75,13 +81,13 @@ public sealed class IdlePacer
             }
         }
 
-        if (!same || picturesWaiting)
+        if (!same || picturesWaiting || !WindowEvents.Installed)
         {
             return;
         }
 
         var window = WindowState.Now();
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && Stop?.Invoke() != true && InputWaiting?.Invoke() != true)
         {
             double quiet = engine.QuietFor();
             if (quiet <= 0)
@@ -117,19 +123,19 @@ public sealed class IdlePacer
     private bool Wait(Engine engine, double seconds, bool rest)
     {
         double start = _clock.Elapsed.TotalSeconds;
+        long seen = WindowEvents.Seen;
         bool woke;
         if (WindowEvents.Wait(seconds))
         {
+            // Input counts itself; any other event (expose, focus, resize) ends the wait early.
             double spent = _clock.Elapsed.TotalSeconds - start;
-            woke = seconds <= 0 ? WindowEvents.Pending : spent < seconds * 0.9;
+            woke = WindowEvents.Seen != seen || (seconds > 0.001 && spent < seconds * 0.9);
         }
         else
         {
-            // No waiting on events here: look at the input sixty times a second.
-            Raylib.WaitTime(Math.Min(seconds, 1.0 / 60.0));
-            Raylib.PollInputEvents();
-            woke = Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left)
-                || Raylib.GetMouseWheelMove() != 0f || Raylib.GetMouseDelta() != System.Numerics.Vector2.Zero;
+            // No waiting on the window's events here: sleep, and let the next frame read them.
+            Raylib.WaitTime(seconds);
+            woke = false;
         }
 
         if (rest)

@@ -104,6 +104,33 @@ public sealed class ImageLibrary(IContentFiles assets, int capacity = 96) : IDis
     }
 
     /// <summary>
+    /// Makes one of the pictures <paramref name="names"/> not made yet in the size asked for, ahead of
+    /// any frame that shows it (a grid about to open); false when all of them are made already.
+    /// </summary>
+    public bool MakeAhead(IReadOnlyList<string> names, bool small)
+    {
+        if (Generate is not { } generate)
+        {
+            return false;
+        }
+
+        foreach (string name in names)
+        {
+            var key = new Key(name, small);
+            if (_cache.ContainsKey(key) || _missing.Contains(name) || assets.HasImage(name))
+            {
+                continue;
+            }
+
+            _generated.Add(name);
+            Keep(key, generate(name, small ? SmallWidth : 0));
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>
     /// Generates the pictures asked for since the last call, in the order asked, within the frame's
     /// count and time budgets; call it before BeginDrawing. Names not reached are asked for again by
     /// the next frame that still shows them.

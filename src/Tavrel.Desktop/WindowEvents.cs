@@ -22,6 +22,7 @@ internal static unsafe class WindowEvents
     private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void> _raylibKey;
     private static delegate* unmanaged[Cdecl]<double, void> _waitTimeout;
     private static delegate* unmanaged[Cdecl]<void> _postEmpty;
+    private static delegate* unmanaged[Cdecl]<IntPtr, double, double, void> _raylibScroll;
     private static Vector2 _cursor;
 
     /// <summary>Whether the hooks are in place and the queue holds every button and key event.</summary>
@@ -36,7 +37,7 @@ internal static unsafe class WindowEvents
         }
 
         Dictionary<string, IntPtr>? f = LibrarySymbols.Find(
-            "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetKeyCallback", "glfwWaitEventsTimeout", "glfwPostEmptyEvent");
+            "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwSetKeyCallback", "glfwSetScrollCallback", "glfwWaitEventsTimeout", "glfwPostEmptyEvent");
         if (f is null)
         {
             return false;
@@ -48,12 +49,17 @@ internal static unsafe class WindowEvents
         var setButton = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)f["glfwSetMouseButtonCallback"];
         var setCursor = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)f["glfwSetCursorPosCallback"];
         var setKey = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)f["glfwSetKeyCallback"];
+        var setScroll = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr>)f["glfwSetScrollCallback"];
         _raylibButton = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)setButton(window, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)&OnButton);
         _raylibCursor = (delegate* unmanaged[Cdecl]<IntPtr, double, double, void>)setCursor(window, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, double, double, void>)&OnCursor);
         _raylibKey = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void>)setKey(window, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void>)&OnKey);
+        _raylibScroll = (delegate* unmanaged[Cdecl]<IntPtr, double, double, void>)setScroll(window, (IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, double, double, void>)&OnScroll);
         Installed = true;
         return true;
     }
+
+    /// <summary>Every button, key, pointer and wheel event seen so far, counted: a count that moved since input was last read means input waits.</summary>
+    public static long Seen { get; private set; }
 
     /// <summary>Whether button or key events wait to be drained.</summary>
     public static bool Pending => Queue.Count > 0;
@@ -89,6 +95,7 @@ internal static unsafe class WindowEvents
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnButton(IntPtr window, int button, int action, int mods)
     {
+        Seen++;
         Queue.Add(new WindowEvent(WindowEventKind.Button, button, action, mods, _cursor));
         if (_raylibButton != null)
         {
@@ -99,6 +106,7 @@ internal static unsafe class WindowEvents
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnCursor(IntPtr window, double x, double y)
     {
+        Seen++;
         _cursor = new Vector2((float)x, (float)y);
         if (_raylibCursor != null)
         {
@@ -107,8 +115,19 @@ internal static unsafe class WindowEvents
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnScroll(IntPtr window, double x, double y)
+    {
+        Seen++;
+        if (_raylibScroll != null)
+        {
+            _raylibScroll(window, x, y);
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnKey(IntPtr window, int key, int scancode, int action, int mods)
     {
+        Seen++;
         Queue.Add(new WindowEvent(WindowEventKind.Key, key, action, mods, _cursor));
         if (_raylibKey != null)
         {
