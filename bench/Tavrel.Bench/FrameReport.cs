@@ -26,6 +26,18 @@ public static class FrameReport
             rows.Add(Row("  of which the managed heap at the end: live / committed", Mb(heapKb.GetDouble() / 1024) + " / " + Mb(committedKb.GetDouble() / 1024), "", null, "", null));
         }
         Screen bare = Screen.Read(empty.RootElement.GetProperty("screens")[0]);
+        double barePerFrame = ProcessPerFrame(empty.RootElement.GetProperty("screens")[0]);
+        foreach (JsonElement e in game.RootElement.GetProperty("screens").EnumerateArray())
+        {
+            double perFrame = ProcessPerFrame(e);
+            if (!double.IsNaN(perFrame))
+            {
+                string name = e.GetProperty("name").GetString() ?? "";
+                string what = name.Contains("scrolling", StringComparison.Ordinal) ? "changing every frame" : "standing still";
+                rows.Add(Row($"Whole-process CPU per shown frame (all threads, swap included), {name}, {what}, unthrottled", Ms(perFrame, 2), Ms(barePerFrame, 2), perFrame / barePerFrame, "", null));
+            }
+        }
+
         foreach (JsonElement e in game.RootElement.GetProperty("screens").EnumerateArray())
         {
             Screen s = Screen.Read(e);
@@ -53,6 +65,7 @@ public static class FrameReport
             }
         }
 
+        Paced(folder, rows);
         using JsonDocument quick = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "quick.json")));
         double Q(string name) => quick.RootElement.GetProperty(name).GetDouble();
         rows.Add(Row($"Content load, {Q("posters1"):F0} posters: warm median (first load)", $"{Ms(Q("content1Ms"), 1)} ({Ms(Q("contentCold1Ms"), 1)})", "", null, "", null));
@@ -60,6 +73,62 @@ public static class FrameReport
         rows.Add(Row("Save set (balance, solve, hint and lock strings)", Ms(Q("saveSetMs"), 3), "", null, "< 0.5 ms", Q("saveSetMs") < 0.5));
         Write(output, ["Measure", "Tavrel", "Empty window", "Ratio", "Goal", "Met"], rows);
         return 0;
+    }
+
+    /// <summary>Milliseconds of the whole process's CPU per frame shown after the first, NaN when not measured.</summary>
+    private static double ProcessPerFrame(JsonElement screen) =>
+        screen.TryGetProperty("processCpuUs", out JsonElement us) && screen.TryGetProperty("processFrames", out JsonElement n) && n.GetDouble() > 0
+            ? us.GetDouble() / n.GetDouble() / 1000.0
+            : double.NaN;
+
+    /// <summary>
+    /// The rows of the paced runs, as a player leaves the game running (vsync, 60 frames a second,
+    /// nothing drawn at rest): idle.json and empty-idle.json, idle-noahead.json (no painting ahead),
+    /// session.json and empty-session.json, and the same without multisampling (*-nomsaa.json).
+    /// Files that are missing leave their rows out.
+    /// </summary>
+    private static void Paced(string folder, List<string[]> rows)
+    {
+        JsonElement? Read(string name) => File.Exists(Path.Combine(folder, name)) ? JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, name))).RootElement : null;
+        static double Cores(JsonElement m) => m.GetProperty("cpuSeconds").GetDouble() / m.GetProperty("seconds").GetDouble();
+        static double PerFrame(JsonElement m) => m.GetProperty("cpuSeconds").GetDouble() * 1000.0 / Math.Max(1, m.GetProperty("frames").GetDouble());
+        static string CoresText(JsonElement m) => string.Create(CultureInfo.InvariantCulture, $"{Cores(m):F4} cores, {m.GetProperty("frames").GetInt32()} frames");
+        if (Read("idle.json") is { } idle && Read("empty-idle.json") is { } bare)
+        {
+            foreach (string screen in new[] { "home", "levels", "grid32", "poster" })
+            {
+                JsonElement m = idle.GetProperty(screen);
+                double ratio = Cores(m) / Cores(bare);
+                rows.Add(Row($"Idle CPU, {screen} left alone {m.GetProperty("seconds").GetDouble():F0} s, whole process (empty window: 60 fps)", CoresText(m), CoresText(bare), ratio, "< 0.1", ratio < 0.1));
+            }
+
+            JsonElement scroll = idle.GetProperty("levels scrolling");
+            rows.Add(Row("Whole-process CPU per shown frame, level list scrolling, paced (empty window: 60 fps)", Ms(PerFrame(scroll), 2) + $" x {scroll.GetProperty("frames").GetInt32()}", Ms(PerFrame(bare), 2), PerFrame(scroll) / PerFrame(bare), "", null));
+            double first = idle.GetProperty("clickToFirstChangeMs").GetDouble();
+            rows.Add(Row("Click on level 6 (first 32-poster grid of the run) to the first change shown", Ms(first, 1), "", null, "<= 25 ms", first <= 25));
+            string complete = Ms(idle.GetProperty("clickToCompleteMs").GetDouble(), 0);
+            if (Read("idle-noahead.json") is { } plain)
+            {
+                complete += $" (not painted ahead: {Ms(plain.GetProperty("clickToCompleteMs").GetDouble(), 0)})";
+            }
+
+            rows.Add(Row("  to the last change of the opening grid, its posters painted ahead while idle", complete, "", null, "", null));
+        }
+
+        if (Read("session.json") is { } session && Read("empty-session.json") is { } bareSession)
+        {
+            double game = session.GetProperty("peakKb").GetDouble() / 1024;
+            double empty = bareSession.GetProperty("peakKb").GetDouble() / 1024;
+            rows.Add(Row($"Peak memory (VmHWM), {session.GetProperty("seconds").GetDouble() / 60:F0}-minute click-through ({session.GetProperty("clicks").GetInt32()} clicks)", Mb(game), Mb(empty), game / empty, "<= 1.6"));
+        }
+
+        if (Read("idle-nomsaa.json") is { } flat && Read("empty-idle-nomsaa.json") is { } bareFlat && Read("idle.json") is { } multi && Read("empty-idle.json") is { } bareMulti)
+        {
+            double kb(JsonElement e) => e.GetProperty("peakKb").GetDouble() / 1024;
+            rows.Add(Row("Without 4x multisampling: idle CPU on home / peak memory of the idle run", CoresText(flat.GetProperty("home")) + "; " + Mb(kb(flat)), CoresText(bareFlat) + "; " + Mb(kb(bareFlat)), null, "", null));
+            rows.Add(Row("  with it (as shipped)", CoresText(multi.GetProperty("home")) + "; " + Mb(kb(multi)), CoresText(bareMulti) + "; " + Mb(kb(bareMulti)), null, "", null));
+            rows.Add(Row("  level list scrolling, per shown frame, without / with", Ms(PerFrame(flat.GetProperty("levels scrolling")), 2) + " / " + Ms(PerFrame(multi.GetProperty("levels scrolling")), 2), Ms(PerFrame(bareFlat), 2) + " / " + Ms(PerFrame(bareMulti), 2), null, "", null));
+        }
     }
 
     private static string[] Row(string measure, string game, string empty, double ratio, string goal) =>

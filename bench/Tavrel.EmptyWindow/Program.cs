@@ -9,20 +9,28 @@ namespace Tavrel.EmptyWindow;
 /// config flags, trace level and size) that only clears the screen each frame.
 /// "--first-frame" prints the time of the first presented frame and quits; "--frames N OUT.json"
 /// runs N unthrottled frames (no vsync, no frame-rate cap, as the game's bench script does) and
-/// writes their CPU times and the process's peak memory.
+/// writes their CPU times, the whole process's CPU time over them and the process's peak memory;
+/// "--idle SECONDS OUT.json" runs as a window left alone at 60 frames a second (vsync, the frame
+/// rate capped) and writes the whole process's CPU time over those seconds, the frames and the peak
+/// memory. TAVREL_MSAA=0 opens it without multisampling, as it does the game.
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: Tavrel.EmptyWindow --first-frame | --frames N OUT.json";
+    private const string Usage = "usage: Tavrel.EmptyWindow --first-frame | --frames N OUT.json | --idle SECONDS OUT.json";
 
     public static int Main(string[] args)
     {
         bool firstFrame = args is ["--first-frame"];
         int frames = 0;
         string? output = null;
+        double idleSeconds = 0;
         if (args is ["--frames", string n, string file] && int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out frames) && frames > 0)
         {
             output = file;
+        }
+        else if (args is ["--idle", string secs, string idleFile] && double.TryParse(secs, NumberStyles.Float, CultureInfo.InvariantCulture, out idleSeconds) && idleSeconds > 0)
+        {
+            return Idle(idleSeconds, idleFile);
         }
         else if (!firstFrame)
         {
@@ -31,7 +39,7 @@ public static class Program
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (firstFrame ? ConfigFlags.VSyncHint : 0));
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | Msaa() | (firstFrame ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(540, 960, "Tavrel");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 360);
@@ -39,6 +47,7 @@ public static class Program
         var wall = new double[frames];
         var cpu = new double[frames];
         var background = new Color(8, 7, 14, 255);
+        double processStart = 0;
         for (int frame = 0; !Raylib.WindowShouldClose(); frame++)
         {
             double cpuStart = Samples.ThreadCpuUs();
@@ -52,6 +61,11 @@ public static class Program
             }
 
             Raylib.EndDrawing();
+            if (frame == 0)
+            {
+                processStart = Samples.ProcessCpuUs();
+            }
+
             if (firstFrame)
             {
                 FirstFrame.Print();
@@ -66,9 +80,44 @@ public static class Program
 
         if (output is not null)
         {
-            Samples.Write(output, wall, cpu);
+            Samples.Write(output, wall, cpu, Samples.ProcessCpuUs() - processStart, frames - 1);
         }
 
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static ConfigFlags Msaa() => Environment.GetEnvironmentVariable("TAVREL_MSAA") == "0" ? 0 : ConfigFlags.Msaa4xHint;
+
+    private static int Idle(double seconds, string output)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | Msaa() | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(540, 960, "Tavrel");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        var background = new Color(8, 7, 14, 255);
+        var clock = Stopwatch.StartNew();
+        double cpuStart = 0;
+        long frames = 0;
+        while (!Raylib.WindowShouldClose() && clock.Elapsed.TotalSeconds < seconds + 2)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(background);
+            Raylib.EndDrawing();
+
+            // The first two seconds open the window and settle; the rest is measured.
+            if (cpuStart == 0 && clock.Elapsed.TotalSeconds >= 2)
+            {
+                cpuStart = Samples.ProcessCpuUs();
+                frames = 0;
+            }
+
+            frames++;
+        }
+
+        double used = (Samples.ProcessCpuUs() - cpuStart) / 1e6;
+        File.WriteAllText(output, string.Create(CultureInfo.InvariantCulture, $"{{\"seconds\":{clock.Elapsed.TotalSeconds - 2:F2},\"cpuSeconds\":{used:F3},\"frames\":{frames},\"peakKb\":{Samples.PeakKb()}}}"));
         Raylib.CloseWindow();
         return 0;
     }

@@ -7,10 +7,10 @@ namespace Tavrel.EmptyWindow;
 /// <summary>Writes the frame times and the peak memory in the form the game's bench script writes them.</summary>
 public static partial class Samples
 {
-    public static void Write(string path, double[] frameUs, double[] cpuUs)
+    public static void Write(string path, double[] frameUs, double[] cpuUs, double processCpuUs, int processFrames)
     {
         var sb = new StringBuilder();
-        sb.Append(CultureInfo.InvariantCulture, $"{{\"peakWorkingSetKb\":{PeakKb()},\"screens\":[{{\"name\":\"empty\",\"frameUs\":[");
+        sb.Append(CultureInfo.InvariantCulture, $"{{\"peakWorkingSetKb\":{PeakKb()},\"screens\":[{{\"name\":\"empty\",\"processCpuUs\":{processCpuUs:F0},\"processFrames\":{processFrames},\"frameUs\":[");
         sb.AppendJoin(',', frameUs.Select(v => v.ToString("F2", CultureInfo.InvariantCulture)));
         sb.Append("],\"cpuUs\":[").AppendJoin(',', cpuUs.Select(v => v.ToString("F2", CultureInfo.InvariantCulture)));
         sb.Append("],\"allocBytes\":[],\"collection\":[]}]}");
@@ -24,8 +24,15 @@ public static partial class Samples
         return OperatingSystem.IsLinux() && ClockGetTime(ThreadCpuClock, out TimeSpec t) == 0 ? (t.Seconds * 1e6) + (t.Nanoseconds / 1e3) : double.NaN;
     }
 
+    /// <summary>CPU time used by the whole process, every thread, in microseconds.</summary>
+    public static double ProcessCpuUs()
+    {
+        const int ProcessCpuClock = 2;
+        return OperatingSystem.IsLinux() && ClockGetTime(ProcessCpuClock, out TimeSpec t) == 0 ? (t.Seconds * 1e6) + (t.Nanoseconds / 1e3) : double.NaN;
+    }
+
     /// <summary>The peak resident set of this process (VmHWM), in kilobytes; 0 where the kernel does not tell.</summary>
-    private static long PeakKb()
+    public static long PeakKb()
     {
         const string Key = "VmHWM:";
         string? line = File.Exists("/proc/self/status") ? File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith(Key, StringComparison.Ordinal)) : null;

@@ -104,6 +104,14 @@ public sealed partial class BenchScript
             return so.SettingPanel;
         });
         Then("levels, last time", (gui, so) => Back(gui, so.LevelPanel));
+
+        // A screen that changes every frame: the level list scrolled up and down without pause.
+        _plan.Enqueue(new Visit("levels scrolling", (_, so) => so.LevelPanel, true, Scroll));
+        Then("levels at the top", (_, so) =>
+        {
+            Scroll(so, 0);
+            return so.LevelPanel;
+        });
     }
 
     /// <summary>The script asked for on the command line, or null when it is not one of these.</summary>
@@ -128,6 +136,11 @@ public sealed partial class BenchScript
         if (_output is not null && _timing is null && !Done)
         {
             Step(engine);
+        }
+
+        if (_timing is { EachFrame: { } each } moving)
+        {
+            each(SceneObjects.Instance, moving.Frames.Count);
         }
 
         _allocStart = GC.GetAllocatedBytesForCurrentThread();
@@ -158,6 +171,22 @@ public sealed partial class BenchScript
         if (s.Frames.Count >= FramesPerScreen)
         {
             _timing = null;
+        }
+    }
+
+    /// <summary>
+    /// Runs after each frame is shown: while a screen is timed, the whole process's CPU time (every
+    /// thread, the renderer's and the buffer swap's included) from its first frame to its last shown.
+    /// </summary>
+    public void Shown()
+    {
+        if (_timing is { } s && s.Frames.Count == 1)
+        {
+            s.ProcessStartUs = ProcessCpuUs();
+        }
+        else if (_timing is null && _screens.Count > 0 && _screens[^1] is { Timed: true, Frames.Count: > 0, ProcessUs: 0 } done)
+        {
+            done.ProcessUs = ProcessCpuUs() - done.ProcessStartUs;
         }
     }
 
@@ -236,7 +265,7 @@ public sealed partial class BenchScript
         }
 
         Visit next = _plan.Dequeue();
-        _screens.Add(new Screen(next.Name, next.Open(gui, SceneObjects.Instance), next.Timed));
+        _screens.Add(new Screen(next.Name, next.Open(gui, SceneObjects.Instance), next.Timed, next.EachFrame));
         _settledAt = engine.Time + Settle;
     }
 
@@ -280,6 +309,7 @@ public sealed partial class BenchScript
         {
             Screen s = timed[i];
             sb.Append(i == 0 ? "" : ",").Append("{\"name\":\"").Append(s.Name).Append('"');
+            sb.Append(CultureInfo.InvariantCulture, $",\"processCpuUs\":{s.ProcessUs:F0},\"processFrames\":{s.Frames.Count - 1}");
             Append(sb, "", s.Frames);
             Append(sb, "opening", s.Opening);
             sb.Append('}');
@@ -310,6 +340,22 @@ public sealed partial class BenchScript
         return OperatingSystem.IsLinux() && ClockGetTime(ThreadCpuClock, out TimeSpec t) == 0 ? (t.Seconds * 1e6) + (t.Nanoseconds / 1e3) : double.NaN;
     }
 
+    /// <summary>CPU time used by the whole process, every thread, in microseconds.</summary>
+    private static double ProcessCpuUs()
+    {
+        const int ProcessCpuClock = 2;
+        return OperatingSystem.IsLinux() && ClockGetTime(ProcessCpuClock, out TimeSpec t) == 0 ? (t.Seconds * 1e6) + (t.Nanoseconds / 1e3) : double.NaN;
+    }
+
+    /// <summary>Moves the level list to a place that differs from the one before, frame by frame.</summary>
+    private static void Scroll(SceneObjects so, int frame)
+    {
+        if (so.LevelPanel?.FindPath("Scroll")?.Scroll is { } list)
+        {
+            list.VerticalNormalizedPosition = frame == 0 ? 1f : 0.5f + (0.5f * MathF.Cos(frame * 0.05f));
+        }
+    }
+
     [LibraryImport("libc", EntryPoint = "clock_gettime")]
     private static partial int ClockGetTime(int clock, out TimeSpec time);
 
@@ -335,11 +381,16 @@ public sealed partial class BenchScript
     private readonly record struct Sample(double Us, double CpuUs, double UpdateUs, double CollectUs, long Allocated, bool Collected, bool Reused);
 
     /// <summary>A step of the plan: opens a screen through the game's handlers and says which panel should then be on top.</summary>
-    private sealed record Visit(string Name, Func<MainGui, SceneObjects, UiNode?> Open, bool Timed);
+    private sealed record Visit(string Name, Func<MainGui, SceneObjects, UiNode?> Open, bool Timed, Action<SceneObjects, int>? EachFrame = null);
 
-    private sealed record Screen(string Name, UiNode? Expected, bool Timed)
+    private sealed record Screen(string Name, UiNode? Expected, bool Timed, Action<SceneObjects, int>? EachFrame = null)
     {
         public bool Settled { get; set; }
+
+        public double ProcessStartUs { get; set; }
+
+        /// <summary>The whole process's CPU time over the timed frames after the first, 0 until they are done.</summary>
+        public double ProcessUs { get; set; }
 
         public List<Sample> Frames { get; } = [];
 

@@ -107,7 +107,7 @@ public static class DesktopHost
 
         // The loop keeps running while the window is minimised (raylib would otherwise stop in its
         // event wait): the pause save has to run first, and a quit signal has to be seen.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow | (bench is { Unthrottled: true } ? 0 : ConfigFlags.VSyncHint)
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | Multisampling.Flag | ConfigFlags.AlwaysRunWindow | (bench is { Unthrottled: true } ? 0 : ConfigFlags.VSyncHint)
             | (options.SizeGiven ? 0 : ConfigFlags.HiddenWindow));
         Raylib.InitWindow(options.Width, options.Height, "Tavrel");
         if (!Raylib.IsWindowReady())
@@ -269,6 +269,7 @@ public static class DesktopHost
                 frame++;
                 bench?.Presented(engine);
                 shown++;
+                bench?.Shown();
                 idleBench?.Presented(renderer.LastSignature);
                 if (tour is { Done: true } || bench is { Done: true } || idleBench is { Done: true })
                 {
