@@ -119,7 +119,7 @@ public static class FrameReport
         {
             double game = session.GetProperty("peakKb").GetDouble() / 1024;
             double empty = bareSession.GetProperty("peakKb").GetDouble() / 1024;
-            rows.Add(Row($"Peak memory (VmHWM), {session.GetProperty("seconds").GetDouble() / 60:F0}-minute click-through ({session.GetProperty("clicks").GetInt32()} clicks)", Mb(game), Mb(empty), game / empty, "<= 1.6"));
+            rows.Add(Row($"Peak memory (VmHWM), {session.GetProperty("seconds").GetDouble() / 60:0.#}-minute click-through ({session.GetProperty("clicks").GetInt32()} clicks)", Mb(game), Mb(empty), game / empty, "<= 1.6"));
         }
 
         if (Read("idle-nomsaa.json") is { } flat && Read("empty-idle-nomsaa.json") is { } bareFlat && Read("idle.json") is { } multi && Read("empty-idle.json") is { } bareMulti)
