@@ -119,7 +119,7 @@ public static class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         AppIcon.SetOnWindow();
         Raylib.SetWindowMinSize(270, 360);
-        var keeper = new WindowKeeper(Path.Combine(DataFolder.Resolve(options.DataFolder), WindowPlacement.FileName), log);
+        var keeper = new WindowKeeper(Path.Combine(dataFolder, WindowPlacement.FileName), log);
         if (options.SizeGiven)
         {
             keeper.OpenAsGiven();
@@ -181,7 +181,7 @@ public static class DesktopHost
                 Enabled = bench is null && options.ScreenshotPath is null && options.QuitAfterFrames == 0,
                 IdleWork = painting.Step,
                 OnWake = keeper.Watch,
-                Stop = () => display.QuitRequested,
+                Stop = () => display.QuitRequested || signals.Requested,
                 InputWaiting = () => WindowEvents.Seen != input.SeenAtPoll,
             };
 

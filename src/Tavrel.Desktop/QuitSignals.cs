@@ -48,5 +48,8 @@ public sealed class QuitSignals : IDisposable
     {
         context.Cancel = true;
         _signal = (int)context.Signal;
+
+        // A game at rest waits for the window's events: it is woken to see the request at once.
+        WindowEvents.Wake();
     }
 }
