@@ -102,6 +102,7 @@ public static class DesktopHost
         Task<EarlyStart> earlyWork = EarlyStart.Begin(options, dataFolder, log);
         Task<PreparedFont?>[] fontWork = DesktopFonts.Prepare(EmbeddedContent.ForGame(), glyphImages: ContactSheet.Handles(options.Script));
         _ = WarmUp.Begin(typeof(Engine).Assembly, typeof(DesktopHost).Assembly);
+        LibrarySymbols.ReadAhead();
 
         BenchScript? bench = BenchScript.For(options);
 

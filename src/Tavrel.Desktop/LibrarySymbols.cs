@@ -15,14 +15,35 @@ internal static class LibrarySymbols
 {
     private const int SymbolTable = 2;
 
+    private const string Anchor = "PollInputEvents";
+    private const string Check = "GetWindowHandle";
+
+    /// <summary>The library's file and its windowing functions' file addresses, read once.</summary>
+    private static readonly Lazy<(string Path, Dictionary<string, ulong> Table)?> Library = new(Load);
+
+    /// <summary>Reads the library's symbol table on a worker thread, so it is ready when the window has opened (raylib must be loaded).</summary>
+    public static void ReadAhead() => _ = Task.Run(() => Library.Value);
+
     /// <summary>The loaded addresses of <paramref name="names"/> in raylib's library, or null when any is not found.</summary>
     public static Dictionary<string, IntPtr>? Find(params string[] names)
     {
         try
         {
-            return OperatingSystem.IsLinux() && LoadedPath() is { } path ? Resolve(path, names) : null;
+            return Library.Value is { } library ? Resolve(library.Path, library.Table, names) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or DllNotFoundException or IndexOutOfRangeException)
+        {
+            return null;
+        }
+    }
+
+    private static (string, Dictionary<string, ulong>)? Load()
+    {
+        try
+        {
+            return OperatingSystem.IsLinux() && LoadedPath() is { } path ? (path, Read(File.ReadAllBytes(path))) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or IndexOutOfRangeException or OverflowException)
         {
             return null;
         }
@@ -43,14 +64,11 @@ internal static class LibrarySymbols
         return null;
     }
 
-    private static Dictionary<string, IntPtr>? Resolve(string path, string[] names)
+    private static Dictionary<string, IntPtr>? Resolve(string path, Dictionary<string, ulong> table, string[] names)
     {
-        const string anchor = "PollInputEvents";
-        const string check = "GetWindowHandle";
-        Dictionary<string, ulong> table = Read(File.ReadAllBytes(path), [.. names, anchor, check]);
         IntPtr library = NativeLibrary.Load(path);
-        if (!table.TryGetValue(anchor, out ulong anchorAt) || !table.TryGetValue(check, out ulong checkAt)
-            || !NativeLibrary.TryGetExport(library, anchor, out IntPtr anchorLoaded) || !NativeLibrary.TryGetExport(library, check, out IntPtr checkLoaded))
+        if (!table.TryGetValue(Anchor, out ulong anchorAt) || !table.TryGetValue(Check, out ulong checkAt)
+            || !NativeLibrary.TryGetExport(library, Anchor, out IntPtr anchorLoaded) || !NativeLibrary.TryGetExport(library, Check, out IntPtr checkLoaded))
         {
             return null;
         }
@@ -75,8 +93,8 @@ internal static class LibrarySymbols
         return found;
     }
 
-    /// <summary>The file addresses of the named functions in an ELF64 little-endian file's symbol table.</summary>
-    private static Dictionary<string, ulong> Read(byte[] elf, string[] wanted)
+    /// <summary>The file addresses of the windowing library's functions and the two anchors in an ELF64 little-endian file's symbol table.</summary>
+    private static Dictionary<string, ulong> Read(byte[] elf)
     {
         var result = new Dictionary<string, ulong>(StringComparer.Ordinal);
         ReadOnlySpan<byte> f = elf;
@@ -88,7 +106,6 @@ internal static class LibrarySymbols
         long sectionsAt = (long)BinaryPrimitives.ReadUInt64LittleEndian(f[0x28..]);
         int sectionSize = BinaryPrimitives.ReadUInt16LittleEndian(f[0x3A..]);
         int sections = BinaryPrimitives.ReadUInt16LittleEndian(f[0x3C..]);
-        var want = new HashSet<string>(wanted, StringComparer.Ordinal);
         for (int s = 0; s < sections; s++)
         {
             ReadOnlySpan<byte> sh = Section(elf, sectionsAt, sectionSize, s);
@@ -113,10 +130,9 @@ internal static class LibrarySymbols
 
                 ReadOnlySpan<byte> name = f[(stringsAt + (int)BinaryPrimitives.ReadUInt32LittleEndian(sym))..];
                 name = name[..name.IndexOf((byte)0)];
-                string text = System.Text.Encoding.ASCII.GetString(name);
-                if (want.Contains(text))
+                if (name.StartsWith("glfw"u8) || name.SequenceEqual("PollInputEvents"u8) || name.SequenceEqual("GetWindowHandle"u8))
                 {
-                    result[text] = value;
+                    result[System.Text.Encoding.ASCII.GetString(name)] = value;
                 }
             }
         }
