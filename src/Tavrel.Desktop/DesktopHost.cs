@@ -283,7 +283,7 @@ public static class DesktopHost
                 }
 
                 keeper.Watch();
-                pacer.AfterFrame(engine, renderer.LastSignature, images.Waiting, paused);
+                pacer.AfterFrame(engine, renderer.LastSignature, () => FrameSignature.Of(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), images.Version), images.Waiting, paused);
             }
 
             if (signals.Name is { } signal)

@@ -59,12 +59,14 @@ public sealed class IdlePacer
     }
 
     /// <summary>
-    /// Call after a frame was shown. Waits while the game stands still, and in the background
-    /// until the next background frame is due; returns at once otherwise.
+    /// Call after a frame was shown, with the signature of the frame drawn and the signature of the
+    /// nodes as they stand after the end of the frame (its routines may have changed them). Waits
+    /// while the game stands still, and in the background until the next background frame is due;
+    /// returns at once otherwise.
     /// </summary>
-    public void AfterFrame(Engine engine, ulong signature, bool picturesWaiting, bool background)
+    public void AfterFrame(Engine engine, ulong signature, Func<ulong> afterEnd, bool picturesWaiting, bool background)
     {
-        bool same = signature == _lastSignature;
+        bool same = signature == _lastSignature && Enabled && afterEnd() == signature;
         _lastSignature = signature;
         if (!Enabled)
         {

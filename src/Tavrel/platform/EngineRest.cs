@@ -11,7 +11,9 @@ public sealed partial class Engine
     /// is about to (input waiting, a scene to load, a node to take down, a component not started
     /// yet, a clip playing, a routine due next frame, a component that says it moves), else the time
     /// until the first routine's wait or component's timer ends; infinity when only input can
-    /// change anything.
+    /// change anything. Routines waiting for the end of a frame do not count: they run at the end
+    /// of whichever frame comes next, so a host that rests must look again after the end of the
+    /// frame whether those changed anything.
     /// </summary>
     public double QuietFor()
     {

@@ -35,7 +35,11 @@ public sealed class RoutineScheduler(Engine engine)
         _running.RemoveAll(r => r.Finished);
     }
 
-    /// <summary>Seconds until the first routine resumes: 0 when one resumes in the next frame, infinity when none runs.</summary>
+    /// <summary>
+    /// Seconds until the first timed routine resumes: 0 when one resumes in the next frame, infinity
+    /// when none waits on time. A routine waiting for the end of a frame counts for nothing: it runs
+    /// at the end of the next frame, whenever that comes (the host looks again after it ran).
+    /// </summary>
     internal double QuietFor(double now)
     {
         double quiet = double.PositiveInfinity;
@@ -46,7 +50,12 @@ public sealed class RoutineScheduler(Engine engine)
                 continue;
             }
 
-            if (r.WaitsForEndOfFrame || r.ResumeAt <= now)
+            if (r.WaitsForEndOfFrame)
+            {
+                continue;
+            }
+
+            if (r.ResumeAt <= now)
             {
                 return 0;
             }

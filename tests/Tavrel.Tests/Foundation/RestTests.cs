@@ -44,7 +44,6 @@ public sealed class RestTests : IDisposable
         { "input waiting", 0 },
         { "clip playing", 0 },
         { "routine resumed every frame", 0 },
-        { "routine waiting for the end of the frame", 0 },
         { "routine waiting two seconds", 2 },
         { "page glide", 0 },
         { "toast", 0 },
@@ -96,6 +95,19 @@ public sealed class RestTests : IDisposable
         Assert.Equal(["nap begins", "nap resumes"], _owner.Journal);
     }
 
+    [Fact]
+    public void A_routine_waiting_for_the_end_of_a_frame_keeps_no_frames_coming_and_runs_at_the_end_of_the_next()
+    {
+        _owner.StartRoutine(_owner.Counts("watch", new WaitForEndOfFrame()));
+        Assert.Equal(double.PositiveInfinity, _host.Engine.QuietFor());
+
+        _host.Engine.Rest(30);
+        _host.Step();
+        _host.Step();
+        Assert.Equal(["watch 1", "watch 2", "watch 3"], _owner.Journal);
+        Assert.Equal(double.PositiveInfinity, _host.Engine.QuietFor());
+    }
+
     private void Set(string mover)
     {
         Engine engine = _host.Engine;
@@ -109,9 +121,6 @@ public sealed class RestTests : IDisposable
                 break;
             case "routine resumed every frame":
                 _owner.StartRoutine(_owner.Counts("tick"));
-                break;
-            case "routine waiting for the end of the frame":
-                _owner.StartRoutine(_owner.Waits("end", new WaitForEndOfFrame()));
                 break;
             case "routine waiting two seconds":
                 _owner.StartRoutine(_owner.Waits("nap", new WaitForSeconds(2f)));

@@ -36,12 +36,13 @@ internal sealed class RoutineOwner : Component
         throw new InvalidOperationException(name + " broke");
     }
 
-    public IEnumerator Counts(string name)
+    /// <summary>Writes a count each time it resumes, waiting with <paramref name="wait"/> (a bare yield when none).</summary>
+    public IEnumerator Counts(string name, object? wait = null)
     {
         for (int i = 1; ; i++)
         {
             Journal.Add(name + " " + i);
-            yield return null;
+            yield return wait;
         }
     }
 
