@@ -23,6 +23,9 @@ public sealed class ImageLibrary(IContentFiles assets, int capacity = 96) : IDis
     private readonly List<Key> _wanted = [];
     private long _bytes;
 
+    /// <summary>The bytes of the largest small picture made so far: what one more made ahead may take.</summary>
+    private long _largestMade;
+
     /// <summary>Width of the small size of generated pictures, made for the places that show them small (the grids).</summary>
     public const int SmallWidth = 150;
 
@@ -105,7 +108,9 @@ public sealed class ImageLibrary(IContentFiles assets, int capacity = 96) : IDis
 
     /// <summary>
     /// Makes one of the pictures <paramref name="names"/> not made yet in the size asked for, ahead of
-    /// any frame that shows it (a grid about to open); false when all of them are made already.
+    /// any frame that shows it (a grid about to open); false when all of them are made already, or
+    /// when one more would push a picture out of the library: what is made ahead only fills room
+    /// that is free, so it never paints over and over what it has just pushed out.
     /// </summary>
     public bool MakeAhead(IReadOnlyList<string> names, bool small)
     {
@@ -120,6 +125,11 @@ public sealed class ImageLibrary(IContentFiles assets, int capacity = 96) : IDis
             if (_cache.ContainsKey(key) || _missing.Contains(name) || assets.HasImage(name))
             {
                 continue;
+            }
+
+            if (_cache.Count + 1 > capacity || _bytes + _largestMade > MemoryLimit)
+            {
+                return false;
             }
 
             _generated.Add(name);
@@ -208,6 +218,7 @@ public sealed class ImageLibrary(IContentFiles assets, int capacity = 96) : IDis
 
         _cache[key] = _order.AddFirst((key, texture));
         _bytes += SizeOf(texture);
+        _largestMade = Math.Max(_largestMade, key.Small ? SizeOf(texture) : 0);
         while (_cache.Count > 1 && (_cache.Count > capacity || _bytes > MemoryLimit))
         {
             var last = _order.Last!;

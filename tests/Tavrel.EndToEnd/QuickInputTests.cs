@@ -12,7 +12,7 @@ namespace Tavrel.EndToEnd;
 public sealed class QuickInputTests(ITestOutputHelper output)
 {
     [WindowFact]
-    public void A_burst_click_presses_and_a_burst_Ctrl_Q_quits_while_the_game_rests()
+    public void ABurstClickPressesAndABurstCtrlQQuitsWhileTheGameRests()
     {
         using var twin = new Twin(540, 960);
         using GameWindow game = GameWindow.Start();

@@ -13,7 +13,7 @@ public sealed class WindowFitTests
     private const int ScreenHeight = 768;
 
     [WindowFact]
-    public void A_first_start_fits_the_screen_a_relaunch_reopens_as_left_and_an_unusable_record_gives_the_first_size()
+    public void AFirstStartFitsTheScreenARelaunchReopensAsLeftAndAnUnusableRecordGivesTheFirstSize()
     {
         using var screen = new OwnScreen(ScreenWidth, ScreenHeight);
         string data = Directory.CreateTempSubdirectory("tavrel-e2e-").FullName;
@@ -52,7 +52,7 @@ public sealed class WindowFitTests
     }
 
     [WindowFact]
-    public void Sizes_no_window_should_have_and_fullscreen_flipped_twenty_times_leave_the_game_usable()
+    public void SizesNoWindowShouldHaveAndFullscreenFlippedTwentyTimesLeaveTheGameUsable()
     {
         using var screen = new OwnScreen(ScreenWidth, ScreenHeight);
         string data = Directory.CreateTempSubdirectory("tavrel-e2e-").FullName;

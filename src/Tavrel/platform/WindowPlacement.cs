@@ -54,17 +54,36 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool M
         return null;
     }
 
-    /// <summary>Keeps the placement at <paramref name="path"/>: written beside it, flushed to the disk, then moved over it.</summary>
+    /// <summary>
+    /// Keeps the placement at <paramref name="path"/>: written beside it, flushed to the disk, then
+    /// moved over it; when that fails the file beside it is taken away and the error passed on.
+    /// </summary>
     public void Write(string path)
     {
         string temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            JsonSerializer.Serialize(stream, this, Json);
-            stream.Flush(flushToDisk: true);
-        }
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                JsonSerializer.Serialize(stream, this, Json);
+                stream.Flush(flushToDisk: true);
+            }
 
-        File.Move(temp, path, overwrite: true);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full disk or a folder that cannot be written: the kept placement stays as it was, no half file beside it.
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+            }
+
+            throw;
+        }
     }
 
     /// <summary>

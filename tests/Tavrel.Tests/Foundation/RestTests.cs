@@ -57,7 +57,7 @@ public sealed class RestTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Movers))]
-    public void The_engine_is_quiet_only_while_nothing_moves_and_again_once_it_stops(string mover, double quiet)
+    public void TheEngineIsQuietOnlyWhileNothingMovesAndAgainOnceItStops(string mover, double quiet)
     {
         Assert.Equal(double.PositiveInfinity, _host.Engine.QuietFor());
 
@@ -81,7 +81,7 @@ public sealed class RestTests : IDisposable
     }
 
     [Fact]
-    public void A_routine_waiting_at_rest_resumes_once_its_time_has_passed_without_frames()
+    public void ARoutineWaitingAtRestResumesOnceItsTimeHasPassedWithoutFrames()
     {
         _owner.StartRoutine(_owner.Waits("nap", new WaitForSeconds(3f)));
         _host.Engine.Rest(2.5);
@@ -96,7 +96,7 @@ public sealed class RestTests : IDisposable
     }
 
     [Fact]
-    public void A_routine_waiting_for_the_end_of_a_frame_keeps_no_frames_coming_and_runs_at_the_end_of_the_next()
+    public void ARoutineWaitingForTheEndOfAFrameKeepsNoFramesComingAndRunsAtTheEndOfTheNext()
     {
         _owner.StartRoutine(_owner.Counts("watch", new WaitForEndOfFrame()));
         Assert.Equal(double.PositiveInfinity, _host.Engine.QuietFor());

@@ -27,7 +27,7 @@ public sealed class WindowPlacementTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void The_window_opens_where_it_was_left_when_that_is_on_a_monitor_else_at_its_first_size(string name, WindowPlacement? kept, ScreenArea[] monitors, WindowPlacement expected)
+    public void TheWindowOpensWhereItWasLeftWhenThatIsOnAMonitorElseAtItsFirstSize(string name, WindowPlacement? kept, ScreenArea[] monitors, WindowPlacement expected)
     {
         Assert.True(expected == WindowPlacement.Choose(kept, monitors, 540, 960), name);
     }
@@ -40,7 +40,7 @@ public sealed class WindowPlacementTests
     [InlineData("{\"X\":10,\"Y\":10,\"Width\":900000,\"Height\":700,\"Maximised\":false,\"Fullscreen\":false}")]
     [InlineData("{\"X\":10,\"Y\":10,\"Width\":\"wide\",\"Height\":700}")]
     [InlineData("null")]
-    public void A_damaged_file_is_no_placement_and_is_said_in_the_log(string text)
+    public void ADamagedFileIsNoPlacementAndIsSaidInTheLog(string text)
     {
         using var folder = new TempFolder();
         string path = Path.Combine(folder.Path, WindowPlacement.FileName);
@@ -53,7 +53,7 @@ public sealed class WindowPlacementTests
     }
 
     [Fact]
-    public void A_kept_placement_reads_back_as_written_and_replaces_the_one_before_whole()
+    public void AKeptPlacementReadsBackAsWrittenAndReplacesTheOneBeforeWhole()
     {
         using var folder = new TempFolder();
         string path = Path.Combine(folder.Path, WindowPlacement.FileName);

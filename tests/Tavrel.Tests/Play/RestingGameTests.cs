@@ -11,7 +11,7 @@ public sealed class RestingGameTests
     private static readonly string[] Steps = ["home", "level list", "grid", "poster", "letters typed", "wrong answer", "settings", "back home"];
 
     [Fact]
-    public void Every_screen_comes_to_rest_and_a_resting_frame_stays_the_same()
+    public void EveryScreenComesToRestAndARestingFrameStaysTheSame()
     {
         using var f = new PlayFixture(new Dictionary<(string, int, int), string> { [("Normal", 3, 1)] = "ABCD" });
         foreach (string step in Steps)
