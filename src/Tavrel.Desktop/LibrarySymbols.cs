@@ -8,8 +8,10 @@ namespace Tavrel.Desktop;
 /// it is built with (GLFW) is linked in with hidden symbols, yet the library's own symbol table still
 /// names them. The table gives each function's place in the file; one exported function, whose
 /// loaded address the system tells, gives the distance between the file and memory, and a second
-/// exported function must agree on it before any address is trusted. Linux only; anywhere else, or
-/// when the table is missing or does not agree, nothing is found and the caller does without.
+/// exported function must agree on it before any address is trusted. The file is the copy the
+/// release carries (<see cref="EmbeddedRaylib"/>) when there is one, else the library this process
+/// mapped. Linux only; anywhere else, or when the table is missing or does not agree, nothing is
+/// found and the caller does without.
 /// </summary>
 internal static class LibrarySymbols
 {
@@ -18,8 +20,8 @@ internal static class LibrarySymbols
     private const string Anchor = "PollInputEvents";
     private const string Check = "GetWindowHandle";
 
-    /// <summary>The library's file and its windowing functions' file addresses, read once.</summary>
-    private static readonly Lazy<(string Path, Dictionary<string, ulong> Table)?> Library = new(Load);
+    /// <summary>The windowing functions' and the anchors' file addresses, read once.</summary>
+    private static readonly Lazy<Dictionary<string, ulong>?> Library = new(Load);
 
     /// <summary>Reads the library's symbol table on a worker thread, so it is ready when the window has opened (raylib must be loaded).</summary>
     public static void ReadAhead() => _ = Task.Run(() => Library.Value);
@@ -29,7 +31,7 @@ internal static class LibrarySymbols
     {
         try
         {
-            return Library.Value is { } library ? Resolve(library.Path, library.Table, names) : null;
+            return Library.Value is { } table ? Resolve(table, names) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or DllNotFoundException or IndexOutOfRangeException)
         {
@@ -37,11 +39,24 @@ internal static class LibrarySymbols
         }
     }
 
-    private static (string, Dictionary<string, ulong>)? Load()
+    private static Dictionary<string, ulong>? Load()
     {
         try
         {
-            return OperatingSystem.IsLinux() && LoadedPath() is { } path ? (path, Read(File.ReadAllBytes(path))) : null;
+            if (!OperatingSystem.IsLinux())
+            {
+                return null;
+            }
+
+            using Stream? carried = typeof(EmbeddedRaylib).Assembly.GetManifestResourceStream(EmbeddedRaylib.ResourceName);
+            if (carried is not null)
+            {
+                using var bytes = new MemoryStream();
+                carried.CopyTo(bytes);
+                return Read(bytes.ToArray());
+            }
+
+            return LoadedPath() is { } path ? Read(File.ReadAllBytes(path)) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or IndexOutOfRangeException or OverflowException)
         {
@@ -64,9 +79,14 @@ internal static class LibrarySymbols
         return null;
     }
 
-    private static Dictionary<string, IntPtr>? Resolve(string path, Dictionary<string, ulong> table, string[] names)
+    private static Dictionary<string, IntPtr>? Resolve(Dictionary<string, ulong> table, string[] names)
     {
-        IntPtr library = NativeLibrary.Load(path);
+        // The library raylib's own calls go to, however it was loaded.
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out IntPtr library))
+        {
+            return null;
+        }
+
         if (!table.TryGetValue(Anchor, out ulong anchorAt) || !table.TryGetValue(Check, out ulong checkAt)
             || !NativeLibrary.TryGetExport(library, Anchor, out IntPtr anchorLoaded) || !NativeLibrary.TryGetExport(library, Check, out IntPtr checkLoaded))
         {
