@@ -17,6 +17,9 @@ public static partial class EmbeddedRaylib
 
     private const uint MemfdCloseOnExec = 1;
 
+    /// <summary>The carried library as loaded, or zero when the game runs on the one beside it.</summary>
+    public static IntPtr Handle { get; private set; }
+
     /// <summary>Loads the carried library and points raylib's imports at it; null when done or not carried, else why it failed.</summary>
     public static string? Install()
     {
@@ -29,6 +32,7 @@ public static partial class EmbeddedRaylib
         try
         {
             IntPtr handle = LoadFromMemory(library) ?? LoadFromTemporaryFile(library);
+            Handle = handle;
             DllImportResolver resolve = (name, _, _) => name == "raylib" ? handle : IntPtr.Zero;
             NativeLibrary.SetDllImportResolver(typeof(Raylib).Assembly, resolve);
             NativeLibrary.SetDllImportResolver(typeof(EmbeddedRaylib).Assembly, resolve);

@@ -81,8 +81,9 @@ internal static class LibrarySymbols
 
     private static Dictionary<string, IntPtr>? Resolve(Dictionary<string, ulong> table, string[] names)
     {
-        // The library raylib's own calls go to, however it was loaded.
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out IntPtr library))
+        // The library raylib's own calls go to: the carried copy, or the one this process mapped.
+        IntPtr library = EmbeddedRaylib.Handle;
+        if (library == IntPtr.Zero && (LoadedPath() is not { } path || !NativeLibrary.TryLoad(path, out library)))
         {
             return null;
         }
