@@ -235,7 +235,7 @@ public static class DesktopHost
                 bench?.FrameStart(engine);
                 idleBench?.FrameStart();
                 images.BeginFrame();
-                engine.Tick(pacer.NextFrameTime());
+                engine.Tick(pacer.NextFrameTime(paused));
                 bench?.Updated();
                 if (frame < StartupFrames && engine.FindComponent<Tavrel.Game.MainGui>()?.StartupFailure is { } failure)
                 {

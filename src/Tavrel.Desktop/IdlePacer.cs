@@ -48,14 +48,18 @@ public sealed class IdlePacer
     /// <summary>Set off (by the frame benchmark, or for a comparison) to draw every frame as before.</summary>
     public bool Enabled { get; set; } = true;
 
-    /// <summary>The length of the frame about to be updated: time since the last update, less the time spent at rest.</summary>
-    public float NextFrameTime()
+    /// <summary>
+    /// The length of the frame about to be updated: time since the last update, less the time spent
+    /// at rest. In the background a frame may last as long as the background frames are apart, so
+    /// the game's clocks keep time there too.
+    /// </summary>
+    public float NextFrameTime(bool background = false)
     {
         double now = _clock.Elapsed.TotalSeconds;
         double dt = double.IsNaN(_lastTick) ? 1.0 / 60.0 : now - _lastTick - _rested;
         _lastTick = now;
         _rested = 0;
-        return (float)Math.Clamp(dt, 0.0, MaxFrameTime);
+        return (float)Math.Clamp(dt, 0.0, background ? Math.Max(MaxFrameTime, 1.0 / BackgroundFps) : MaxFrameTime);
     }
 
     /// <summary>
