@@ -176,6 +176,12 @@ public sealed class ScrollView : Component
     /// <summary>Whether a wheel turn is still easing in.</summary>
     public bool Easing => _wheelLeft != Vector2.Zero;
 
+    /// <summary>
+    /// Held, gliding or easing a wheel turn, the view moves or measures the pointer's speed frame by
+    /// frame, so frames keep coming; only a view left alone is quiet.
+    /// </summary>
+    public override double QuietFor => _held || Gliding || Easing ? 0 : double.PositiveInfinity;
+
     public override void Start() => Layout();
 
     public override void Update()

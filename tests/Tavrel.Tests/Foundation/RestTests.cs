@@ -46,6 +46,8 @@ public sealed class RestTests : IDisposable
         { "routine resumed every frame", 0 },
         { "routine waiting two seconds", 2 },
         { "page glide", 0 },
+        { "list gliding after a fling", 0 },
+        { "list easing a wheel turn", 0 },
         { "toast", 0 },
         { "row shake", 0 },
         { "reminder due in thirty seconds", 30 },
@@ -134,6 +136,15 @@ public sealed class RestTests : IDisposable
                 view.HorizontalNormalizedPosition = 0.4f;
                 snap.DragEnd();
                 break;
+            case "list gliding after a fling":
+                ScrollView flung = List();
+                flung.Grab();
+                flung.DragBy(new Vector2(0f, 60f));
+                flung.Release();
+                break;
+            case "list easing a wheel turn":
+                List().Nudge(new Vector2(0f, 200f));
+                break;
             case "toast":
                 Toast.Show("Saved", null, 1f);
                 break;
@@ -160,6 +171,29 @@ public sealed class RestTests : IDisposable
                 _host.Step();
                 break;
         }
+    }
+
+    [Fact]
+    public void AListHeldByThePointerKeepsFramesComingUntilItIsLetGo()
+    {
+        ScrollView list = List();
+        list.Grab();
+        _host.RunFor(0.5);
+        Assert.Equal(0, _host.Engine.QuietFor());
+
+        list.Release();
+        _host.Step();
+        Assert.Equal(double.PositiveInfinity, _host.Engine.QuietFor());
+    }
+
+    /// <summary>A list of 3,000 units in a view of 300, its first frame run.</summary>
+    private ScrollView List()
+    {
+        UiNode view = _root.Add(new UiNode("List") { Size = new Vector2(540, 300) });
+        UiNode content = view.Add(new UiNode("Content") { Size = new Vector2(540, 3000) });
+        ScrollView list = view.AddComponent(new ScrollView { Content = content });
+        _host.Step();
+        return list;
     }
 
     private sealed class BrokenRest : Component
