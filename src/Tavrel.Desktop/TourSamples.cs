@@ -66,8 +66,11 @@ internal static class TourSamples
             level.FindPath(list)!.Active = false;
         }
 
-        level.FindPath("Scroll/Content/Column/Group2")!.LocalPosition = Vector3.Zero;
-        level.FindPath("Scroll/Content/Column/Group2/Group3")!.LocalPosition = Vector3.Zero;
+        foreach (string group in new[] { "Scroll/Content/Column/Group2", "Scroll/Content/Column/Group2/Group3" })
+        {
+            UiNode g = level.FindPath(group)!;
+            g.LocalPosition = g.LocalPosition with { Y = 0f };
+        }
     }
 
     /// <summary>Lays out the sample title in three rows and fills it for the given frame state.</summary>

@@ -16,9 +16,17 @@ public sealed class LoadScene : Component
         }
     }
 
-    /// <summary>The layout scene for a screen of this many pixels, by its width-to-height ratio.</summary>
+    /// <summary>
+    /// The layout scene for a screen of this many pixels, by its width-to-height ratio. A screen
+    /// wider than tall, as a desktop window mostly is, gets the landscape layout, scene 6.
+    /// </summary>
     public static int Choose(int width, int height)
     {
+        if (height > 0 && width > height)
+        {
+            return 6;
+        }
+
         float ratio = (float)width / (float)height;
         double r = ratio;
         if (r > 0.555 && r < 0.575)

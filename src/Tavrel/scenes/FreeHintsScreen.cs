@@ -3,7 +3,10 @@ using Tavrel.Platform;
 
 namespace Tavrel.Scenes;
 
-/// <summary>The free-hints dialog: six one-time offers, each with what it pays and a mark once it is used.</summary>
+/// <summary>
+/// The free-hints dialog: six one-time offers, each with what it pays and a mark once it is used.
+/// In landscape the offers stand in two columns of three, so the card keeps clear of the screen's edges.
+/// </summary>
 internal static class FreeHintsScreen
 {
     private sealed record Offer(string Name, string Icon, string Title, string Line, int Pays, Rgba Accent, Action Click);
@@ -11,14 +14,19 @@ internal static class FreeHintsScreen
     public static void Build(LayoutBuilder b)
     {
         SceneObjects so = b.SO;
-        float w = b.P.DialogWidth;
+        bool land = b.P.IsLandscape;
+        int columns = land ? 2 : 1;
+        float w = land ? MathF.Min(b.P.Width - 80f, 960f) : b.P.DialogWidth;
         const float rowH = 70f;
         const float gap = 10f;
-        (UiNode panel, UiNode card) = b.Dialog("FreeHintsPanel", w, 690f);
+        const float colGap = 16f;
+        float h = land ? 430f : 690f;
+        (UiNode panel, UiNode card) = b.Dialog("FreeHintsPanel", w, h);
         so.FreeHintsPanel = panel;
         DialogKit.Badge(card, "gift", Palette.Gold, Palette.GoldDeep);
         DialogKit.Title(card, "Header", "FREE HINTS", 270f);
-        Ui.Label(card, "Subtitle", "Earn hints with one tap, once each", w - 60f, 26f, 0f, 222f, 17f, Palette.Muted);
+        float subtitleY = (h / 2f) - 128f;
+        Ui.Label(card, "Subtitle", "Earn hints with one tap, once each", w - 60f, 26f, 0f, subtitleY, 17f, Palette.Muted);
         DialogKit.Close(card, LayoutBuilder.Call(g => g.FreeHintsCloseListener()));
 
         Offer[] offers =
@@ -31,11 +39,16 @@ internal static class FreeHintsScreen
             new("FollowUs", "plus", "Follow us", "Join us on our social page", 1, Palette.Gold, LayoutBuilder.Call(g => g.FollowOnGPlus())),
         ];
         var rows = new List<(UiNode Button, UiNode Hints, UiNode Used)>();
-        float y0 = 180f;
+        float y0 = subtitleY - 42f;
+        float rowW = (w - 48f - ((columns - 1) * colGap)) / columns;
+        int perColumn = (offers.Length + columns - 1) / columns;
         for (int i = 0; i < offers.Length; i++)
         {
             Offer o = offers[i];
-            UiNode row = Ui.Add(card, o.Name, w - 48f, rowH, 0f, y0 - (rowH / 2f) - (i * (rowH + gap)));
+            int col = i / perColumn;
+            int line = i % perColumn;
+            float x = (-w / 2f) + 24f + (rowW / 2f) + (col * (rowW + colGap));
+            UiNode row = Ui.Add(card, o.Name, rowW, rowH, x, y0 - (rowH / 2f) - (line * (rowH + gap)));
             Ui.Outline(Ui.Fill(row, Palette.Card, Palette.CardLow, 18f), o.Accent.WithAlpha(90), 1.5f);
             UiNode badge = Ui.Add(row, "Badge", 48f, 48f, (-row.Size.X / 2f) + 36f, 0f);
             Ui.Decor(badge, Palette.Night.WithAlpha(150), 24f);

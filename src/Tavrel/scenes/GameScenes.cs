@@ -4,7 +4,10 @@ using Tavrel.Platform;
 
 namespace Tavrel.Scenes;
 
-/// <summary>The game's scenes: 0 is the launch scene, 1 to 5 the layout scenes, one per screen shape.</summary>
+/// <summary>
+/// The game's scenes: 0 is the launch scene, 1 to 5 the portrait layout scenes, one per screen
+/// shape, and 6 the landscape one, measured for the current screen.
+/// </summary>
 public sealed class GameScenes : ISceneCatalog
 {
     public Scene Build(int number)
@@ -17,9 +20,15 @@ public sealed class GameScenes : ISceneCatalog
             return new Scene(0, new Vector2(540, 960), [launch]);
         }
 
-        if (number is < 1 or > 5)
+        if (number is < 1 or > LayoutProfile.LandscapeNumber)
         {
-            throw new ArgumentOutOfRangeException(nameof(number), number, "layout scenes are numbered 1 to 5");
+            throw new ArgumentOutOfRangeException(nameof(number), number, "layout scenes are numbered 1 to 6");
+        }
+
+        if (number == LayoutProfile.LandscapeNumber && Engine.Current?.Services.Display is { } display)
+        {
+            LayoutProfile profile = LayoutProfile.ForScreen(display.ScreenWidth, display.ScreenHeight);
+            return new LayoutBuilder(profile.IsLandscape ? profile : LayoutProfile.For(number)).Build();
         }
 
         return LayoutBuilder.Build(number);

@@ -5,7 +5,8 @@ namespace Tavrel.Scenes;
 
 /// <summary>
 /// The poster screen: the poster, the answer boxes, the helper buttons and the keyboard, with the
-/// solved card that takes the keyboard's place once the poster is solved.
+/// solved card that takes the keyboard's place once the poster is solved. In landscape the poster
+/// stands on the left and the answer, helpers and keyboard share the right side.
 /// </summary>
 internal static class GameScreen
 {
@@ -16,13 +17,19 @@ internal static class GameScreen
         b.SO.GamePanel = panel;
         panel.AddComponent(new ButtonComponent { OnClick = LayoutBuilder.Call(g => g.BackButtonListener()) }).Enabled = false;
 
-        float posterH = p.GamePosterHeight;
+        float posterH = p.IsLandscape ? p.SidePosterWidth * 1.5f : p.GamePosterHeight;
         float posterW = posterH * 2f / 3f;
-        float posterTop = p.Top - LayoutProfile.TopBarHeight - 14f;
+        float posterTop = p.Top - LayoutProfile.TopBarHeight - (p.IsLandscape ? 26f : 14f);
         float posterY = posterTop - (posterH / 2f);
         float columnWidth = p.HelperColumnWidth;
         const float columnGap = 22f;
-        float posterX = p.HelpersBesidePoster ? -(columnWidth + columnGap) / 2f : 0f;
+        float posterX = p.IsLandscape ? (-p.Width / 2f) + p.Margin + 7f + (posterW / 2f)
+            : p.HelpersBesidePoster ? -(columnWidth + columnGap) / 2f : 0f;
+        if (p.IsLandscape)
+        {
+            // The poster is centred in the height below the bar when it is shorter than that.
+            posterY = (p.Top - LayoutProfile.TopBarHeight + p.Bottom) / 2f;
+        }
 
         UiNode frame = Ui.Add(panel, "PosterFrame", posterW + 14f, posterH + 14f, posterX, posterY);
         Ui.Outline(Ui.Decor(frame, Palette.CardHigh, Palette.CardLow, 16f), Palette.GoldDeep, 2f);
@@ -33,9 +40,17 @@ internal static class GameScreen
         b.SO.Poster = poster;
 
         // The enlarge button stands outside the poster, beside its lower left corner, so it never
-        // covers the poster's words, whichever corner they use.
+        // covers the poster's words, whichever corner they use; in landscape, where the poster
+        // stands at the screen's left edge, beside its lower right corner.
         const float zoomSize = 44f;
-        Ui.RoundButton(panel, "Zoom", "zoom", zoomSize, posterX - (posterW / 2f) - 14f - (zoomSize / 2f), posterY - (posterH / 2f) + (zoomSize / 2f), ButtonStyle.Quiet, LayoutBuilder.Call(g => g.ScaleUpPoster()));
+        float zoomX = p.IsLandscape ? posterX + (posterW / 2f) + 14f + (zoomSize / 2f) : posterX - (posterW / 2f) - 14f - (zoomSize / 2f);
+        Ui.RoundButton(panel, "Zoom", "zoom", zoomSize, zoomX, posterY - (posterH / 2f) + (zoomSize / 2f), ButtonStyle.Quiet, LayoutBuilder.Call(g => g.ScaleUpPoster()));
+
+        if (p.IsLandscape)
+        {
+            Landscape(b, panel);
+            return;
+        }
 
         AnswerBoxes.Build(panel, b.SO, p.AnswerOriginY, p.Width);
 
@@ -54,6 +69,22 @@ internal static class GameScreen
         TopBar.Build(b, panel, "GUESS THE FILM");
     }
 
+    /// <summary>The answer side of the landscape poster screen: boxes at the top, helpers, then the keyboard at the bottom.</summary>
+    private static void Landscape(LayoutBuilder b, UiNode panel)
+    {
+        LayoutProfile p = b.P;
+        float x = p.AnswerX;
+        float top = p.Top - LayoutProfile.TopBarHeight;
+        UiNode answer = AnswerBoxes.Build(panel, b.SO, top - 22f, p.AnswerWidth);
+        answer.LocalPosition = answer.LocalPosition with { X = x };
+        float keyboardY = p.Bottom + 16f + LayoutProfile.BoxRowPitch + (p.KeyHeight / 2f);
+        UiNode helper = HelperBar.Build(b, panel, x, -44f, column: false, width: MathF.Min(p.AnswerWidth, 640f));
+        _ = helper;
+        SolvedCard(b, panel, x, -14f, MathF.Min(p.AnswerWidth, 700f));
+        KeyboardBuilder.Build(panel, p, b.SO, keyboardY).LocalPosition = new System.Numerics.Vector3(x, keyboardY, 0f);
+        TopBar.Build(b, panel, "GUESS THE FILM");
+    }
+
     /// <summary>
     /// The card shown in place of the keyboard on a solved poster; its first child holds the film's
     /// information text. Below it, the way on: back to the posters, or the next unsolved poster of
@@ -62,16 +93,21 @@ internal static class GameScreen
     private static void SolvedCard(LayoutBuilder b, UiNode panel, float keyboardY)
     {
         LayoutProfile p = b.P;
-        float top = b.P.HelpersBesidePoster ? -226f : -182f;
+        SolvedCard(b, panel, 0f, b.P.HelpersBesidePoster ? -226f : -182f, p.ContentWidth);
+        _ = keyboardY;
+    }
+
+    private static void SolvedCard(LayoutBuilder b, UiNode panel, float x, float top, float w)
+    {
+        LayoutProfile p = b.P;
         float bottom = p.Bottom + 14f;
         float h = top - bottom;
-        float w = p.ContentWidth;
         const float buttonH = 60f;
         float buttonY = (-h / 2f) + 18f + (buttonH / 2f);
         float headingY = (h / 2f) - 36f;
         float textTop = headingY - 26f;
         float textBottom = buttonY + (buttonH / 2f) + 8f;
-        UiNode card = Ui.Add(panel, "SolvedInfo", w, h, 0f, (top + bottom) / 2f);
+        UiNode card = Ui.Add(panel, "SolvedInfo", w, h, x, (top + bottom) / 2f);
         Ui.Outline(Ui.Fill(card, Palette.CardHigh, Palette.CardLow, 22f, shadow: true), Palette.Mint.WithAlpha(150), 2f);
         Ui.Label(card, "Text", "", w - 48f, textTop - textBottom, 0f, (textTop + textBottom) / 2f, 19f, Palette.Cream, FontRole.Text, TextAlign.Center, wrap: true);
         UiNode badge = Ui.Add(card, "Badge", 44f, 44f, -92f, headingY);
@@ -91,6 +127,5 @@ internal static class GameScreen
         b.SO.LevelCompleteText = done;
         card.Active = false;
         b.SO.SolvedInfo = card;
-        _ = keyboardY;
     }
 }

@@ -4,16 +4,21 @@ using Tavrel.State;
 
 namespace Tavrel.Scenes;
 
-/// <summary>The three poster grids: 9 posters (World), 16 (Normal and Bonus) and 32 in a scroll view.</summary>
+/// <summary>
+/// The three poster grids: 9 posters (World), 16 (Normal and Bonus) and 32 in a scroll view. In
+/// landscape the grids spread across the width: 3 by 3, 8 by 2 (4 by 4 on a narrow window) and 8 by 4.
+/// </summary>
 internal static class GridScreen
 {
     private const float Gap = 12f;
 
     public static void Build(LayoutBuilder b)
     {
-        b.SO.GridPanel = Grid(b, "GridPanel", 16, 4, scrolls: false, LevelPlan.Normal, 3, b.SO.Grid_16, b.SO.Grid_16_Poster, b.SO.Grid_16_Indicator);
+        bool land = b.P.IsLandscape;
+        int sixteen = land && b.P.Width >= 1200f ? 8 : 4;
+        b.SO.GridPanel = Grid(b, "GridPanel", 16, sixteen, scrolls: false, LevelPlan.Normal, 3, b.SO.Grid_16, b.SO.Grid_16_Poster, b.SO.Grid_16_Indicator);
         b.SO.WorldGridPanel = Grid(b, "WorldGridPanel", 9, 3, scrolls: false, LevelPlan.World, 1, b.SO.Grid_9, b.SO.Grid_9_Poster, b.SO.Grid_9_Indicator);
-        b.SO.MultiGridPanel = Grid(b, "MultiGridPanel", 32, 4, scrolls: true, LevelPlan.MultiGrid, 6, b.SO.Grid_32, b.SO.Grid_32_Poster, b.SO.Grid_32_Indicator);
+        b.SO.MultiGridPanel = Grid(b, "MultiGridPanel", 32, land ? 8 : 4, scrolls: true, LevelPlan.MultiGrid, 6, b.SO.Grid_32, b.SO.Grid_32_Poster, b.SO.Grid_32_Indicator);
     }
 
     private static UiNode Grid(LayoutBuilder b, string name, int count, int columns, bool scrolls, string mode, int sampleLevel, List<UiNode> tiles, List<UiNode> posters, List<UiNode> marks)
@@ -24,7 +29,9 @@ internal static class GridScreen
         float areaTop = p.Top - LayoutProfile.TopBarHeight;
         float areaH = p.Height - LayoutProfile.TopBarHeight;
         float byWidth = (p.ContentWidth - ((columns - 1) * Gap)) / columns;
-        float tileW = scrolls ? byWidth : MathF.Min(byWidth, (areaH - 40f - ((rows - 1) * Gap)) / rows / 1.5f);
+        float byHeight = (areaH - 40f - ((rows - 1) * Gap)) / rows / 1.5f;
+        // A landscape scroll grid keeps two and a half rows in sight.
+        float tileW = scrolls ? (p.IsLandscape ? MathF.Min(byWidth, (areaH - (2f * Gap)) / 2.5f / 1.5f) : byWidth) : MathF.Min(byWidth, byHeight);
         float tileH = tileW * 1.5f;
         float gridH = (rows * tileH) + ((rows - 1) * Gap);
 

@@ -8,9 +8,10 @@ internal static class HelperBar
 {
     private sealed record Helper(string Name, string Icon, string Caption, string? Price, Rgba Accent, Action Click);
 
-    public static UiNode Build(LayoutBuilder b, UiNode parent, float x, float y, bool column)
+    public static UiNode Build(LayoutBuilder b, UiNode parent, float x, float y, bool column, float? width = null)
     {
         LayoutProfile p = b.P;
+        float rowWidth = width ?? p.ContentWidth;
         Helper[] helpers =
         [
             new("Hint", "bulb", "HINT", "1", Palette.Gold, LayoutBuilder.Call(g => g.ShowHint())),
@@ -20,9 +21,9 @@ internal static class HelperBar
             new("Share", "share", "SHARE", null, Palette.Coral, Share(parent)),
         ];
         const float gap = 8f;
-        float bw = column ? p.HelperColumnWidth : (p.ContentWidth - (4f * gap)) / 5f;
+        float bw = column ? p.HelperColumnWidth : (rowWidth - (4f * gap)) / 5f;
         float bh = column ? 64f : 62f;
-        float total = column ? (5f * bh) + (4f * gap) : p.ContentWidth;
+        float total = column ? (5f * bh) + (4f * gap) : rowWidth;
         UiNode bar = Ui.Add(parent, "Helper", column ? bw : total, column ? total : bh, x, y);
         for (int i = 0; i < helpers.Length; i++)
         {

@@ -3,7 +3,10 @@ using Tavrel.State;
 
 namespace Tavrel.Scenes;
 
-/// <summary>The home screen: the marquee, the play button, the small round buttons and the balance.</summary>
+/// <summary>
+/// The home screen: the marquee, the play button, the small round buttons and the balance. In
+/// landscape the marquee stands on the left and the buttons on the right, above the film strip.
+/// </summary>
 internal static class HomeScreen
 {
     public static void Build(LayoutBuilder b)
@@ -11,12 +14,14 @@ internal static class HomeScreen
         LayoutProfile p = b.P;
         UiNode home = b.FullScreen("MainPanel", active: true);
         b.SO.MainPanel = home;
-        Spotlights(home, p);
+        bool land = p.IsLandscape;
+        float side = land ? p.Width / 4f : 0f;
+        Spotlights(home, p, -side, land ? 60f : 210f);
         TopBar.Balance(b, home, (p.Width / 2f) - p.Margin - 60f, p.Top - 56f);
-        Marquee(home, p);
-        FilmStrip(home, p);
+        Marquee(home, p, -side, land ? 60f : 230f);
+        FilmStrip(home, p, land ? -252f : -352f);
 
-        Ui.Button(home, "Play", "PLAY", 300f, 96f, 0f, -10f, ButtonStyle.Primary, LayoutBuilder.Call(g => g.PlayButtonListener()), "play");
+        Ui.Button(home, "Play", "PLAY", 300f, 96f, side, land ? 120f : -10f, ButtonStyle.Primary, LayoutBuilder.Call(g => g.PlayButtonListener()), "play");
 
         (string Name, string Icon, string Caption, Action Click)[] small =
         [
@@ -25,28 +30,30 @@ internal static class HomeScreen
             ("Tutorial", "question", "How to play", LayoutBuilder.Call(g => g.TutorialListener())),
             ("MoreGames", "film", "More games", LayoutBuilder.Call(g => g.InterstitialListner())),
         ];
-        float pitch = Math.Min(118f, (p.Width - 40f) / small.Length);
-        float x0 = -pitch * (small.Length - 1) / 2f;
+        float pitch = Math.Min(118f, ((land ? p.Width / 2f : p.Width) - 40f) / small.Length);
+        float x0 = side - (pitch * (small.Length - 1) / 2f);
+        float smallY = land ? -30f : -166f;
         for (int i = 0; i < small.Length; i++)
         {
-            UiNode button = Ui.RoundButton(home, small[i].Name, small[i].Icon, 80f, x0 + (i * pitch), -166f, ButtonStyle.Quiet, small[i].Click);
-            Ui.Label(home, small[i].Name + "Caption", small[i].Caption, pitch - 6f, 26f, button.LocalPosition.X, -228f, 17f, Palette.Muted);
+            UiNode button = Ui.RoundButton(home, small[i].Name, small[i].Icon, 80f, x0 + (i * pitch), smallY, ButtonStyle.Quiet, small[i].Click);
+            Ui.Label(home, small[i].Name + "Caption", small[i].Caption, pitch - 6f, 26f, button.LocalPosition.X, smallY - 62f, 17f, Palette.Muted);
             if (small[i].Name == "FreeHints")
             {
                 b.SO.FreeHints = button;
             }
         }
 
-        Ui.Label(home, "Footer", "Every poster hides a film. Can you name them all?", p.Width - 60f, 30f, 0f, p.Bottom + 38f, 17f, Palette.Muted);
+        Ui.Label(home, "Footer", "Every poster hides a film. Can you name them all?", p.Width - 60f, 30f, 0f, p.Bottom + (land ? 34f : 38f), 17f, Palette.Muted);
     }
 
     /// <summary>A soft glow behind the marquee and the curtain edges at the sides.</summary>
-    private static void Spotlights(UiNode home, LayoutProfile p)
+    private static void Spotlights(UiNode home, LayoutProfile p, float x, float y)
     {
+        float width = p.IsLandscape ? p.Width * 0.6f : p.Width * 1.05f;
         for (int i = 0; i < 12; i++)
         {
             float k = 1f - (i * 0.07f);
-            UiNode glow = Ui.Add(home, "Glow" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), p.Width * 1.05f * k, 560f * k, 0f, 210f);
+            UiNode glow = Ui.Add(home, "Glow" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), width * k, 560f * k, x, y);
             Ui.Decor(glow, Palette.Violet.WithAlpha(7), 280f * k);
         }
 
@@ -56,20 +63,20 @@ internal static class HomeScreen
         Ui.Decor(curtainR, Palette.RedDeep, Palette.Night);
     }
 
-    private static void Marquee(UiNode home, LayoutProfile p)
+    private static void Marquee(UiNode home, LayoutProfile p, float x, float y)
     {
-        float w = Math.Min(p.Width - 80f, 460f);
+        float w = Math.Min((p.IsLandscape ? p.Width / 2f : p.Width) - 80f, 460f);
         const float h = 220f;
-        UiNode sign = Ui.Add(home, "Marquee", w, h, 0f, 230f);
+        UiNode sign = Ui.Add(home, "Marquee", w, h, x, y);
         Ui.Outline(Ui.Decor(sign, Rgba.Hex("#3A1430"), Rgba.Hex("#1E0B1C"), 26f), Palette.Gold, 3f);
         sign.Image!.Shadow = true;
         int bulbs = (int)(w / 34f);
         float step = (w - 40f) / (bulbs - 1);
         for (int i = 0; i < bulbs; i++)
         {
-            float x = (-w / 2f) + 20f + (i * step);
-            Bulb(sign, "BulbTop" + i, x, (h / 2f) - 14f);
-            Bulb(sign, "BulbBottom" + i, x, (-h / 2f) + 14f);
+            float bx = (-w / 2f) + 20f + (i * step);
+            Bulb(sign, "BulbTop" + i, bx, (h / 2f) - 14f);
+            Bulb(sign, "BulbBottom" + i, bx, (-h / 2f) + 14f);
         }
 
         Ui.Label(sign, "Title", "TAVREL", w - 60f, 100f, 0f, 18f, 96f, Palette.Gold, FontRole.Display);
@@ -80,10 +87,10 @@ internal static class HomeScreen
     /// A strip of film along the bottom with the first level's posters in its frames: a picture of
     /// what the game holds, flat and dimmed so that it reads as film, not as buttons.
     /// </summary>
-    private static void FilmStrip(UiNode home, LayoutProfile p)
+    private static void FilmStrip(UiNode home, LayoutProfile p, float y)
     {
         float w = p.Width - 60f;
-        UiNode strip = Ui.Add(home, "FilmStrip", w, 110f, 0f, -352f);
+        UiNode strip = Ui.Add(home, "FilmStrip", w, 110f, 0f, y);
         Ui.Decor(strip, Rgba.Hex("#17111F"), 10f);
         int holes = (int)(w / 26f);
         float step = w / holes;

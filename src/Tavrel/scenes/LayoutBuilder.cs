@@ -127,5 +127,6 @@ public sealed class LayoutBuilder
         yield return Holder("FAnalytics", new FAnalytics());
         yield return Holder("Notifications", new Notifications());
         yield return Holder("Test", new Test());
+        yield return Holder("LayoutFollower", new LayoutFollower());
     }
 }

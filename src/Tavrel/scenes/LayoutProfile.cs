@@ -1,11 +1,22 @@
 namespace Tavrel.Scenes;
 
 /// <summary>
-/// The shape of one layout scene: its reference canvas and the measures derived from it. Every
-/// layout is 960 units tall; the width follows the screen band the scene serves.
+/// The shape of one layout scene: its reference canvas and the measures derived from it. The five
+/// portrait layouts are 960 units tall, their width following the screen band each serves; the
+/// landscape layout (scene 6) is 720 units tall and as wide as the window's shape asks, between
+/// 4:3 and 21:9, so that a desktop window is filled rather than letterboxed.
 /// </summary>
 public sealed record LayoutProfile(int Number, float Width, float Height)
 {
+    /// <summary>The scene number of the landscape layout, chosen for windows wider than tall.</summary>
+    public const int LandscapeNumber = 6;
+
+    public const float LandscapeHeight = 720f;
+
+    public const float LandscapeMinWidth = 960f;
+
+    public const float LandscapeMaxWidth = 1712f;
+
     public const float TopBarHeight = 96f;
 
     /// <summary>Horizontal distance between answer box centres and between box rows, as the controller places them.</summary>
@@ -20,8 +31,30 @@ public sealed record LayoutProfile(int Number, float Width, float Height)
         3 => new LayoutProfile(3, 600, 960),
         4 => new LayoutProfile(4, 640, 960),
         5 => new LayoutProfile(5, 720, 960),
-        _ => throw new ArgumentOutOfRangeException(nameof(number), number, "layout scenes are numbered 1 to 5"),
+        LandscapeNumber => Landscape(16, 9),
+        _ => throw new ArgumentOutOfRangeException(nameof(number), number, "layout scenes are numbered 1 to 6"),
     };
+
+    /// <summary>The profile for a screen of this many pixels: its band's layout, and for landscape the width its shape asks.</summary>
+    public static LayoutProfile ForScreen(int width, int height)
+    {
+        int number = Frame.LoadScene.Choose(width, height);
+        return number == LandscapeNumber ? Landscape(width, height) : For(number);
+    }
+
+    /// <summary>
+    /// The landscape layout for a window of this shape. The width is rounded to 16 units so that a
+    /// window dragged by a few pixels keeps its layout.
+    /// </summary>
+    public static LayoutProfile Landscape(int width, int height)
+    {
+        float wide = height > 0 ? LandscapeHeight * width / height : LandscapeMinWidth;
+        float rounded = MathF.Round(wide / 16f) * 16f;
+        return new LayoutProfile(LandscapeNumber, Math.Clamp(rounded, LandscapeMinWidth, LandscapeMaxWidth), LandscapeHeight);
+    }
+
+    /// <summary>Whether this is the landscape layout: screens side by side, lists in columns.</summary>
+    public bool IsLandscape => Number == LandscapeNumber;
 
     public float Top => Height / 2f;
 
@@ -30,17 +63,29 @@ public sealed record LayoutProfile(int Number, float Width, float Height)
     public float Margin => Width < 600 ? 18f : 28f;
 
     /// <summary>Width of lists and grids.</summary>
-    public float ContentWidth => Math.Min(Width - (2f * Margin), 640f);
+    public float ContentWidth => IsLandscape ? Width - (2f * Margin) : Math.Min(Width - (2f * Margin), 640f);
 
-    public float DialogWidth => Math.Min(Width - 48f, 500f);
+    public float DialogWidth => Math.Min(Width - 48f, IsLandscape ? 540f : 500f);
 
     /// <summary>Centre-to-centre distance of keyboard keys.</summary>
-    public float KeyPitch => MathF.Min(62f, MathF.Floor((Width - 16f) / 10f));
+    public float KeyPitch => MathF.Min(62f, MathF.Floor(((IsLandscape ? AnswerWidth : Width) - 16f) / 10f));
+
+    /// <summary>Landscape poster screen: the poster's width, as much as leaves the answer side its room.</summary>
+    public float SidePosterWidth => Math.Clamp(ContentWidth - 44f - 560f, 260f, 380f);
+
+    /// <summary>Landscape poster screen: the width of the answer side, right of the poster.</summary>
+    public float AnswerWidth => ContentWidth - 44f - SidePosterWidth;
+
+    /// <summary>Landscape poster screen: the x of the answer side's centre.</summary>
+    public float AnswerX => (Width / 2f) - Margin - (AnswerWidth / 2f);
+
+    /// <summary>Landscape level list: one column for the World and Bonus families, one or two for the levels.</summary>
+    public int LevelColumns => Width >= 1200f ? 3 : 2;
 
     public float KeyHeight => 60f;
 
     /// <summary>Wide layouts stand the helper buttons in a column beside the poster.</summary>
-    public bool HelpersBesidePoster => Width >= 640f;
+    public bool HelpersBesidePoster => Width >= 640f && !IsLandscape;
 
     /// <summary>Height of the poster on the poster screen.</summary>
     public float GamePosterHeight => HelpersBesidePoster ? 360f : 300f;

@@ -7,7 +7,8 @@ namespace Tavrel.Scenes;
 
 /// <summary>
 /// The level list: rows 1 to 15 in a scroll view, with the World and Bonus sub-lists folded under
-/// rows 1 and 2. Opening a sub-list pushes the rows below it down.
+/// rows 1 and 2. Opening a sub-list pushes the rows below it down. In landscape the World and
+/// Bonus rows and their sub-lists make the first column and the levels fill the columns beside it.
 /// </summary>
 internal static class LevelScreen
 {
@@ -23,6 +24,11 @@ internal static class LevelScreen
         SceneObjects so = b.SO;
         UiNode panel = b.FullScreen("LevelPanel");
         so.LevelPanel = panel;
+        if (p.IsLandscape)
+        {
+            Landscape(b, panel);
+            return;
+        }
 
         float viewH = p.Height - LayoutProfile.TopBarHeight;
         float w = p.ContentWidth;
@@ -58,6 +64,74 @@ internal static class LevelScreen
         fitter.Groups.Add(group3);
         scroll.Layout();
         ScrollBar.Add(view, scroll);
+
+        TopBar.Build(b, panel, "SELECT LEVEL");
+        AddSubListClips(panel, world, group2, "WorldPanelAnimationForward", "WorldPanelAnimationReverse", subH + RowGap);
+        AddSubListClips(panel, bonus, group3, "BonusPanelAnimationFroward", "BonusPanelAnimationReverse", subH + RowGap);
+    }
+
+    /// <summary>
+    /// The landscape list. Column 0 holds rows 1 and 2 with their sub-lists, as the portrait list
+    /// does, so the same clips push row 2 down when the World list opens; the levels of rows 3 to 15
+    /// stand in the other columns, row by row, and do not move.
+    /// </summary>
+    private static void Landscape(LayoutBuilder b, UiNode panel)
+    {
+        LayoutProfile p = b.P;
+        int columns = p.LevelColumns;
+        const float colGap = 22f;
+        float total = p.ContentWidth;
+        float w = (total - ((columns - 1) * colGap)) / columns;
+        float viewH = p.Height - LayoutProfile.TopBarHeight;
+        float subH = (3f * TileHeight) + (2f * TileGap) + (2f * Pad);
+        int levelRows = (13 + columns - 2) / (columns - 1);
+        float levelsH = (2f * Pad) + (levelRows * RowHeight) + ((levelRows - 1) * RowGap) + 40f;
+        float familyH = (2f * Pad) + (2f * RowHeight) + RowGap + 40f;
+        float baseH = MathF.Max(levelsH, familyH);
+
+        UiNode view = Ui.Add(panel, "Scroll", p.Width, viewH, 0f, -LayoutProfile.TopBarHeight / 2f);
+        view.ClipsChildren = true;
+        Ui.Fill(view, Rgba.Clear);
+        UiNode content = Ui.Add(view, "Content", p.Width, baseH);
+        UiNode column = Ui.Add(content, "Column", total, 0f, 0f, baseH / 2f);
+        ScrollView scroll = view.AddComponent(new ScrollView { Content = content, Vertical = true, Horizontal = false });
+
+        // The same paths as the portrait list, so that the same clips and code find the same nodes.
+        float familyX = (-total / 2f) + (w / 2f);
+        UiNode group2 = Ui.Add(column, "Group2", w, 0f, familyX, 0f);
+        UiNode group3 = Ui.Add(group2, "Group3", w, 0f);
+        UiNode levels = Ui.Add(column, "Levels", total, 0f);
+        UiNode spare = Ui.Add(column, "Spare", w, RowHeight);
+        spare.Active = false;
+        AddMainRow(b, spare, 0, w);
+        for (int i = 1; i <= 15; i++)
+        {
+            UiNode parent = i == 1 ? column : i == 2 ? group2 : levels;
+            UiNode row = AddMainRow(b, parent, i, w);
+            if (i <= 2)
+            {
+                row.LocalPosition = new System.Numerics.Vector3(i == 1 ? familyX : 0f, RowY(i), 0f);
+            }
+            else
+            {
+                int col = 1 + ((i - 3) % (columns - 1));
+                int line = (i - 3) / (columns - 1);
+                float x = (-total / 2f) + (w / 2f) + (col * (w + colGap));
+                row.LocalPosition = new System.Numerics.Vector3(x, RowY(line + 1), 0f);
+            }
+        }
+
+        float worldY = RowY(1) - (RowHeight / 2f) - RowGap - (subH / 2f);
+        float bonusY = RowY(2) - (RowHeight / 2f) - RowGap - (subH / 2f);
+        UiNode world = SubList(b, column, "WorldList", "World", w, subH, worldY, Palette.Teal);
+        world.LocalPosition = world.LocalPosition with { X = familyX };
+        UiNode bonus = SubList(b, group2, "BonusList", "Bonus", w, subH, bonusY, Palette.Violet);
+
+        // Only the family column grows when a sub-list opens; the levels' height is the floor.
+        var fitter = view.AddComponent(new ScrollFitter { Anchor = column, BaseHeight = familyH, Floor = baseH });
+        fitter.Groups.Add(group2);
+        fitter.Groups.Add(group3);
+        scroll.Layout();
 
         TopBar.Build(b, panel, "SELECT LEVEL");
         AddSubListClips(panel, world, group2, "WorldPanelAnimationForward", "WorldPanelAnimationReverse", subH + RowGap);
@@ -122,7 +196,18 @@ internal static class LevelScreen
         row.Bottom.Active = open;
         if (i >= 3 && GameData(i))
         {
-            UiNode tag = Ui.Add(row.Node, "Double", 92f, 24f, (-w / 2f) + 94f + 196f, 16f);
+            // A narrow row has no room beside the name: the tag then ends the hint line, which gives way.
+            bool narrow = w < 480f;
+            float textLeft = (-w / 2f) + 94f;
+            float textWidth = w - 94f - 130f;
+            float tagX = narrow ? textLeft + textWidth - 46f : (-w / 2f) + 94f + 196f;
+            UiNode tag = Ui.Add(row.Node, "Double", 92f, 24f, tagX, narrow ? -20f : 16f);
+            if (narrow)
+            {
+                row.Info.Size = row.Info.Size with { X = textWidth - 100f };
+                row.Info.LocalPosition = row.Info.LocalPosition with { X = textLeft + ((textWidth - 100f) / 2f) };
+            }
+
             Ui.Outline(Ui.Decor(tag, Palette.Night.WithAlpha(150), 12f), Palette.GoldDeep, 1.2f);
             Ui.Text(tag, "32 POSTERS", 14f, Palette.Gold, FontRole.Display);
         }

@@ -14,6 +14,9 @@ internal sealed class ScrollFitter : Component
 
     public float BaseHeight { get; set; }
 
+    /// <summary>The least height, for content beside the growing part that does not move.</summary>
+    public float Floor { get; set; }
+
     /// <summary>The groups whose downward shift adds to the height.</summary>
     public List<UiNode> Groups { get; } = [];
 
@@ -33,6 +36,8 @@ internal sealed class ScrollFitter : Component
         {
             height += MathF.Max(0f, -g.LocalPosition.Y);
         }
+
+        height = MathF.Max(height, Floor);
 
         if (MathF.Abs(height - content.Size.Y) < 0.5f)
         {

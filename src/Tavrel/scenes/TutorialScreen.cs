@@ -27,29 +27,37 @@ internal static class TutorialScreen
     public static void Build(LayoutBuilder b)
     {
         LayoutProfile p = b.P;
-        float w = Math.Min(p.Width - 36f, 560f);
-        const float h = 820f;
+        bool land = p.IsLandscape;
+        float w = land ? Math.Min(p.Width - 80f, 1000f) : Math.Min(p.Width - 36f, 560f);
+        float h = land ? 640f : 820f;
         (UiNode panel, UiNode card) = b.Dialog("TutorialPanel", w, h);
         b.SO.TutorialPanel = panel;
         DialogKit.Close(card, LayoutBuilder.Call(g => g.BackButtonListener()));
 
         float pw = w - 32f;
-        const float ph = 600f;
-        UiNode pages = Ui.Add(card, "Pages", pw, ph, 0f, 70f);
+        float ph = land ? 420f : 600f;
+        UiNode pages = Ui.Add(card, "Pages", pw, ph, 0f, land ? 60f : 70f);
         pages.ClipsChildren = true;
         UiNode strip = Ui.Add(pages, "Strip", pw * Pages, ph, StripX(0, pw), 0f);
         for (int i = 0; i < Pages; i++)
         {
             UiNode page = Ui.Add(strip, "Page" + (i + 1).ToString(CultureInfo.InvariantCulture), pw, ph, PageX(i, pw), 0f);
-            UiNode art = Ui.Add(page, "Art", pw - 20f, 320f, 0f, 120f);
+            // In landscape the picture stands on the left of the page and the words on the right.
+            float half = pw / 2f;
+            float artW = land ? half - 20f : pw - 20f;
+            float textX = land ? half / 2f : 0f;
+            float textW = land ? half - 20f : pw;
+            UiNode art = Ui.Add(page, "Art", artW, 320f, land ? -half / 2f : 0f, land ? 10f : 120f);
             Ui.Outline(Ui.Decor(art, Rgba.Hex("#1A1230"), 22f), Palette.Line, 1.2f);
             TutorialArt.Draw(art, i);
-            Ui.Label(page, "Step", "STEP " + (i + 1).ToString(CultureInfo.InvariantCulture) + " OF 7", pw - 40f, 22f, 0f, -70f, 15f, Palette.Muted, FontRole.Display);
-            Ui.Label(page, "Title", Texts[i].Title, pw - 40f, 44f, 0f, -104f, 32f, Palette.Gold, FontRole.Display);
-            Ui.Label(page, "Body", Texts[i].Body, pw - 60f, 120f, 0f, -196f, 20f, Palette.Cream, FontRole.Text, TextAlign.Center, wrap: true);
+            Ui.Label(page, "Step", "STEP " + (i + 1).ToString(CultureInfo.InvariantCulture) + " OF 7", textW - 40f, 22f, textX, land ? 110f : -70f, 15f, Palette.Muted, FontRole.Display);
+            Ui.Label(page, "Title", Texts[i].Title, textW - 40f, 44f, textX, land ? 70f : -104f, 32f, Palette.Gold, FontRole.Display);
+            Ui.Label(page, "Body", Texts[i].Body, textW - 60f, 120f, textX, land ? -30f : -196f, 20f, Palette.Cream, FontRole.Text, TextAlign.Center, wrap: true);
         }
 
-        UiNode dots = Ui.Add(card, "Dots", 200f, 20f, 0f, -262f);
+        float dotsY = land ? -190f : -262f;
+        float buttonsY = land ? -258f : -340f;
+        UiNode dots = Ui.Add(card, "Dots", 200f, 20f, 0f, dotsY);
         for (int i = 0; i < Pages; i++)
         {
             UiNode dot = Ui.Add(dots, "Dot" + i.ToString(CultureInfo.InvariantCulture), 12f, 12f, (i - 3) * 24f, 0f);
@@ -58,10 +66,10 @@ internal static class TutorialScreen
             dot.LocalScale = dot.LocalScale with { X = i == 0 ? 2f : 1f };
         }
 
-        float bw = (w - 80f) / 2f;
-        UiNode prev = Ui.Button(card, "Prev", "BACK", bw, 70f, -(bw / 2f) - 8f, -340f, ButtonStyle.Quiet, LayoutBuilder.Call(g => g.TutorialPreviousButtonListener()));
+        float bw = Math.Min((w - 80f) / 2f, 300f);
+        UiNode prev = Ui.Button(card, "Prev", "BACK", bw, 70f, -(bw / 2f) - 8f, buttonsY, ButtonStyle.Quiet, LayoutBuilder.Call(g => g.TutorialPreviousButtonListener()));
         prev.Active = false;
-        UiNode next = Ui.Add(card, "Next", bw, 70f, (bw / 2f) + 8f, -340f);
+        UiNode next = Ui.Add(card, "Next", bw, 70f, (bw / 2f) + 8f, buttonsY);
         Ui.Fill(next, Palette.Red, Palette.RedDeep, 35f, shadow: true);
         Ui.Label(next, "Label", "NEXT", bw - 20f, 40f, 0f, 0f, 29f, Palette.Cream, FontRole.Display);
         UiNode done = Ui.Label(next, "Done", "LET'S PLAY", bw - 20f, 40f, 0f, 0f, 29f, Palette.Cream, FontRole.Display);

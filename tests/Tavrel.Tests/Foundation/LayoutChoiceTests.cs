@@ -21,7 +21,11 @@ public sealed class LayoutChoiceTests
     // Outside every band.
     [InlineData(1080, 2160, 1)]
     [InlineData(800, 1000, 1)]
-    [InlineData(1920, 1080, 1)]
+    [InlineData(1000, 1000, 1)]
+    // Wider than tall: the landscape layout.
+    [InlineData(1920, 1080, 6)]
+    [InlineData(1001, 1000, 6)]
+    [InlineData(2560, 1080, 6)]
     [InlineData(1080, 0, 1)]
     [InlineData(0, 0, 1)]
     public void TheScreenRatioPicksTheLayoutScene(int width, int height, int scene)
@@ -33,6 +37,23 @@ public sealed class LayoutChoiceTests
         host.Steps(3);
         Assert.Equal(scene, host.Engine.LoadedScene);
         Assert.Equal([0, scene], scenes.Built);
+    }
+
+    [Theory]
+    // A landscape window gets a canvas 720 units tall and as wide as its shape, from 4:3 to 21:9, in steps of 16.
+    [InlineData(1024, 768, 960)]
+    [InlineData(1280, 720, 1280)]
+    [InlineData(1366, 768, 1280)]
+    [InlineData(1920, 1080, 1280)]
+    [InlineData(1920, 1200, 1152)]
+    [InlineData(2560, 1080, 1712)]
+    [InlineData(1100, 1000, 960)]
+    [InlineData(8000, 100, 1712)]
+    public void A_landscape_window_gets_a_canvas_of_its_shape(int width, int height, float canvasWidth)
+    {
+        Tavrel.Scenes.LayoutProfile p = Tavrel.Scenes.LayoutProfile.ForScreen(width, height);
+        Assert.True(p.IsLandscape);
+        Assert.Equal((canvasWidth, 720f), (p.Width, p.Height));
     }
 
     [Fact]

@@ -23,7 +23,8 @@ internal static class InterfaceHost
         2 => (1080, 1800),
         3 => (1200, 1920),
         4 => (1280, 1920),
-        _ => (1536, 2048),
+        5 => (1536, 2048),
+        _ => (1280, 720),
     };
 
     /// <summary>Two almost empty data files in their shipped, encrypted form.</summary>

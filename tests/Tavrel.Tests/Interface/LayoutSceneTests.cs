@@ -9,7 +9,7 @@ namespace Tavrel.Tests.Interface;
 /// <summary>Each layout scene, loaded through the launch scene, fills the whole scene registry the way the controller relies on.</summary>
 public sealed class LayoutSceneTests
 {
-    public static TheoryData<int> Layouts => new() { 1, 2, 3, 4, 5 };
+    public static TheoryData<int> Layouts => new() { 1, 2, 3, 4, 5, 6 };
 
     private static (HeadlessHost Host, SceneObjects So) Load(int layout)
     {

@@ -50,6 +50,9 @@ internal sealed class PlayFixture : IDisposable
 
     public UiNode Top => Transitions.Instance.PreviousPanelFromList();
 
+    /// <summary>The panel stack, bottom first.</summary>
+    public IReadOnlyList<UiNode> Nav => Transitions.Instance._PanelContainer;
+
     public RecordingAnalytics Analytics => (RecordingAnalytics)Host.Services.HitAnalytics;
 
     public FakeAds Ads => (FakeAds)Host.Services.Ads;

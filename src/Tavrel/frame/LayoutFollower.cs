@@ -1,0 +1,86 @@
+using Tavrel.Game;
+using Tavrel.Platform;
+using Tavrel.Scenes;
+using Tavrel.Services;
+
+namespace Tavrel.Frame;
+
+/// <summary>
+/// Lets the layout follow the window: when the window's shape has moved into another layout's band
+/// (or, in landscape, to another width), and has stayed there for a moment, the interface is
+/// rebuilt for the new shape with everything the player had carried over (<see cref="LayoutSwitch"/>).
+/// It waits while anything moves — a clip, a screen routine, a held press, an overlay — so the
+/// switch always copies a screen at rest.
+/// </summary>
+public sealed class LayoutFollower : Component
+{
+    /// <summary>How long the window must keep one size before the layout changes: a drag in progress switches nothing.</summary>
+    public const double SettleSeconds = 0.3;
+
+    private (int W, int H) _size = (-1, -1);
+    private double _sizeSince;
+
+    /// <summary>
+    /// Whether the window's size differs from what the layout was built for and a switch is still to
+    /// come; the frame loop keeps running frames while it is set, so the switch is not left waiting
+    /// for input.
+    /// </summary>
+    public static bool Pending { get; private set; }
+
+    public override void Update()
+    {
+        Engine engine = Node.Engine ?? Engine.Current!;
+        IDisplay display = engine.Services.Display;
+        (int w, int h) size = (display.ScreenWidth, display.ScreenHeight);
+        if (size != _size)
+        {
+            _size = size;
+            _sizeSince = engine.Time;
+        }
+
+        if (engine.LoadedScene is < 1 or > LayoutProfile.LandscapeNumber || size.w <= 0 || size.h <= 0)
+        {
+            Pending = false;
+            return;
+        }
+
+        LayoutProfile wanted = LayoutProfile.ForScreen(size.w, size.h);
+        Pending = wanted.Number != engine.LoadedScene || MathF.Abs(wanted.Width - engine.Canvas.X) > 0.5f || MathF.Abs(wanted.Height - engine.Canvas.Y) > 0.5f;
+        if (!Pending || engine.Time - _sizeSince < SettleSeconds || !AtRest(engine))
+        {
+            return;
+        }
+
+        LayoutSwitch.Apply(engine, wanted.Number);
+        Pending = false;
+    }
+
+    /// <summary>Nothing moves and nothing is held: no clip, no screen routine, no press, no overlay.</summary>
+    private static bool AtRest(Engine engine)
+    {
+        if (!SceneObjects.Exists || SceneObjects.Instance.Canvas is not { } canvas || engine.PressedButton is not null)
+        {
+            return false;
+        }
+
+        if (MainGui.Exists && MainGui.Instance._UIUpdateInProgress)
+        {
+            return false;
+        }
+
+        if (ModalOverlay.IsOpen || HouseVideoCard.Showing is not null)
+        {
+            return false;
+        }
+
+        foreach (UiNode n in canvas.SelfAndDescendants())
+        {
+            if (n.Animation is { IsPlaying: true } && n.ActiveInHierarchy)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}
