@@ -85,6 +85,7 @@ public sealed class DesktopInput
             engine.PushInput(new InputEvent.Key(GameKey.Enter));
         }
 
+        FocusKeys(engine, ctrl, alt);
         if (Presses(KeyboardKey.Q, WindowEvent.Ctrl) > 0)
         {
             QuitPressed = true;
@@ -97,6 +98,37 @@ public sealed class DesktopInput
             {
                 engine.PushInput(new InputEvent.Typed((char)ch));
             }
+        }
+    }
+
+    /// <summary>The keys that move the keyboard focus and press what it is on; held keys repeat.</summary>
+    private void FocusKeys(Engine engine, bool ctrl, bool alt)
+    {
+        if (ctrl || alt)
+        {
+            return;
+        }
+
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        (KeyboardKey Key, GameKey Game)[] keys =
+        [
+            (KeyboardKey.Tab, shift ? GameKey.FocusPrevious : GameKey.FocusNext),
+            (KeyboardKey.Up, GameKey.Up),
+            (KeyboardKey.Down, GameKey.Down),
+            (KeyboardKey.Left, GameKey.Left),
+            (KeyboardKey.Right, GameKey.Right),
+        ];
+        foreach ((KeyboardKey key, GameKey game) in keys)
+        {
+            for (int i = Presses(key, repeats: true); i > 0; i--)
+            {
+                engine.PushInput(new InputEvent.Key(game));
+            }
+        }
+
+        for (int i = Presses(KeyboardKey.Space); i > 0; i--)
+        {
+            engine.PushInput(new InputEvent.Key(GameKey.Space));
         }
     }
 
@@ -167,6 +199,10 @@ public sealed class DesktopInput
         {
             engine.PushInput(new InputEvent.PointerMove(mouse));
         }
+        else if (mouse != _lastMouse)
+        {
+            engine.PushInput(new InputEvent.PointerHover(mouse));
+        }
     }
 
     /// <summary>The left button as raylib saw it at the end of the last poll.</summary>
@@ -180,6 +216,10 @@ public sealed class DesktopInput
         else if (_down && mouse != _lastMouse)
         {
             engine.PushInput(new InputEvent.PointerMove(mouse));
+        }
+        else if (mouse != _lastMouse)
+        {
+            engine.PushInput(new InputEvent.PointerHover(mouse));
         }
 
         if (_down && Raylib.IsMouseButtonReleased(MouseButton.Left))

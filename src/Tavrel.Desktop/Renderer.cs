@@ -111,10 +111,59 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
             DrawNode(children[i], pos, scale, alpha);
         }
 
+        if (n.Button is { } button && (button.Focused || button.Hovered))
+        {
+            _text.Flush();
+            Highlight(n, button, rect, alpha, scale);
+        }
+
         if (clip)
         {
             PopClip();
         }
+    }
+
+    /// <summary>
+    /// The hover glow over a pressable thing and the focus ring around the one the keyboard is on.
+    /// A button as large as the screen (a panel that is pressed anywhere) gets neither.
+    /// </summary>
+    private void Highlight(UiNode n, ButtonComponent button, Rectangle rect, float alpha, Vector2 scale)
+    {
+        if (n.Size.X >= View.Canvas.X * 0.9f && n.Size.Y >= View.Canvas.Y * 0.9f)
+        {
+            return;
+        }
+
+        float radius = (n.Image?.CornerRadius ?? FirstRadius(n)) * MathF.Abs(scale.Y) * View.Scale;
+        if (button.Hovered && !button.Pressed)
+        {
+            var glow = new Color(255, 255, 255, (int)(26 * alpha));
+            RoundedRect(rect, radius, glow, glow);
+        }
+
+        if (button.Focused)
+        {
+            float grow = 4f * View.Scale;
+            var ring = new Rectangle(rect.X - grow, rect.Y - grow, rect.Width + (2f * grow), rect.Height + (2f * grow));
+            float r = radius + grow;
+            float roundness = Math.Min(1f, r * 2f / Math.Max(1f, Math.Min(ring.Width, ring.Height)));
+            Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 12, 3f * View.Scale, Paint.WithAlpha(new Color(255, 214, 102, 255), alpha));
+        }
+    }
+
+    /// <summary>The corner radius of the first picture under a button that has none of its own, as a level row's background.</summary>
+    private static float FirstRadius(UiNode n)
+    {
+        IReadOnlyList<UiNode> children = n.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].Image is { } img && children[i].Size == n.Size)
+            {
+                return img.CornerRadius;
+            }
+        }
+
+        return 10f;
     }
 
     private void DrawImage(ImageComponent img, UiNode n, Rectangle rect, float alpha, Vector2 scale)

@@ -15,5 +15,14 @@ public sealed class ButtonComponent : Component
     /// <summary>The visual state while pressed, for the renderer.</summary>
     public bool Pressed { get; internal set; }
 
+    /// <summary>Whether the mouse pointer is over the button, for the renderer's highlight.</summary>
+    public bool Hovered { get; internal set; }
+
+    /// <summary>Whether the keyboard focus is on the button, for the renderer's focus ring.</summary>
+    public bool Focused { get; set; }
+
+    /// <summary>The button of its dialog that Enter presses when the focus is on nothing else.</summary>
+    public bool Default { get; set; }
+
     protected internal override bool TakesSteps => false;
 }

@@ -15,6 +15,9 @@ public sealed partial class Engine
     private Vector2 _lastPointer;
     private bool _dragging;
 
+    /// <summary>How many times the pointer has gone down since the engine started.</summary>
+    public int PointerPresses { get; private set; }
+
     /// <summary>The button that the pointer went down on, while it is held.</summary>
     public ButtonComponent? PressedButton => _pressed;
 
@@ -55,6 +58,9 @@ public sealed partial class Engine
             case InputEvent.PointerUp u:
                 PointerUp(u.At);
                 break;
+            case InputEvent.PointerHover h:
+                HoverAt(h.At);
+                break;
             case InputEvent.Wheel w:
                 WheelAt(w.At, w.Notches);
                 break;
@@ -73,6 +79,7 @@ public sealed partial class Engine
 
     private void PointerDown(Vector2 at)
     {
+        PointerPresses++;
         UiNode? hit = HitTest(at);
         _pressed = hit is null ? null : HandlerOf(hit);
         _pressedScroll = hit is null ? null : ScrollOf(hit);
@@ -162,6 +169,30 @@ public sealed partial class Engine
         }
 
         _pressed = null;
+    }
+
+    private ButtonComponent? _hovered;
+
+    /// <summary>Marks the button under the pointer as hovered, and the one it left as not.</summary>
+    private void HoverAt(Vector2 at)
+    {
+        UiNode? hit = HitTest(at);
+        ButtonComponent? now = hit is null ? null : HandlerOf(hit);
+        if (ReferenceEquals(now, _hovered))
+        {
+            return;
+        }
+
+        if (_hovered is { } was)
+        {
+            was.Hovered = false;
+        }
+
+        _hovered = now;
+        if (now is not null)
+        {
+            now.Hovered = true;
+        }
     }
 
     private void WheelAt(Vector2 at, float notches)

@@ -17,6 +17,7 @@ public sealed partial class Engine
         _pressed = null;
         _pressedScroll = null;
         _dragging = false;
+        _hovered = null;
         int index = _roots.IndexOf(old);
         DestroyNow(old);
         LoadedScene = scene.Number;

@@ -81,7 +81,7 @@ public static class FrameSignature
                     h.Add((text.Wrap ? 1UL : 0UL) | (text.ShrinkToFit ? 2UL : 0UL));
                     break;
                 case ButtonComponent button:
-                    h.Add(button.Pressed ? 11UL : 12UL);
+                    h.Add((button.Pressed ? 11UL : 12UL) | (button.Hovered ? 0x100UL : 0UL) | (button.Focused ? 0x200UL : 0UL));
                     break;
             }
         }

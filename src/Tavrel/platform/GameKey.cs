@@ -8,4 +8,15 @@ public enum GameKey
     Enter,
     ToggleFullscreen,
     Quit,
+
+    /// <summary>Moves the keyboard focus to the next pressable thing (Tab).</summary>
+    FocusNext,
+
+    /// <summary>Moves the keyboard focus to the previous pressable thing (Shift+Tab).</summary>
+    FocusPrevious,
+    Up,
+    Down,
+    Left,
+    Right,
+    Space,
 }

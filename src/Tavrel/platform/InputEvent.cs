@@ -11,6 +11,9 @@ public abstract record InputEvent
 
     public sealed record PointerUp(Vector2 At) : InputEvent;
 
+    /// <summary>The pointer moved with no button held: only the hover highlight follows it.</summary>
+    public sealed record PointerHover(Vector2 At) : InputEvent;
+
     public sealed record Wheel(Vector2 At, float Notches) : InputEvent;
 
     public sealed record Key(GameKey Which) : InputEvent;

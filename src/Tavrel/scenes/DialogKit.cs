@@ -26,9 +26,16 @@ internal static class DialogKit
     public static UiNode Amount(UiNode card, string name, string text, float y, float size = 40f) =>
         Ui.Label(card, name, text, card.Size.X - 60f, size + 6f, 0f, y, size, Palette.Gold, FontRole.Display);
 
-    /// <summary>One wide button at the bottom of the card.</summary>
+    /// <summary>One wide button at the bottom of the card; Enter presses it.</summary>
     public static UiNode Single(UiNode card, string caption, ButtonStyle style, Action click) =>
-        Ui.Button(card, "Ok", caption, Math.Min(260f, card.Size.X - 80f), 72f, 0f, (-card.Size.Y / 2f) + 62f, style, click);
+        MakeDefault(Ui.Button(card, "Ok", caption, Math.Min(260f, card.Size.X - 80f), 72f, 0f, (-card.Size.Y / 2f) + 62f, style, click));
+
+    /// <summary>Marks the button Enter presses when the keyboard focus is on nothing else.</summary>
+    public static UiNode MakeDefault(UiNode button)
+    {
+        button.Button!.Default = true;
+        return button;
+    }
 
     /// <summary>Two buttons side by side: the cancel on the left, the confirm on the right.</summary>
     public static (UiNode Cancel, UiNode Confirm) Pair(UiNode card, string cancel, string confirm, Action onCancel, Action onConfirm, float? y = null)
@@ -36,7 +43,7 @@ internal static class DialogKit
         float w = (card.Size.X - 84f) / 2f;
         float by = y ?? ((-card.Size.Y / 2f) + 62f);
         UiNode no = Ui.Button(card, "Cancel", cancel, w, 70f, -(w / 2f) - 10f, by, ButtonStyle.Quiet, onCancel);
-        UiNode yes = Ui.Button(card, "Confirm", confirm, w, 70f, (w / 2f) + 10f, by, ButtonStyle.Primary, onConfirm);
+        UiNode yes = MakeDefault(Ui.Button(card, "Confirm", confirm, w, 70f, (w / 2f) + 10f, by, ButtonStyle.Primary, onConfirm));
         return (no, yes);
     }
 

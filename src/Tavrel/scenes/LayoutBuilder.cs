@@ -120,6 +120,7 @@ public sealed class LayoutBuilder
         yield return Holder("Strings", new Strings());
         UiNode controller = Holder("MainGui", Gui);
         controller.AddComponent<PhysicalKeyboard>();
+        controller.AddComponent<KeyboardFocus>();
         yield return controller;
         yield return Holder("Native", new Native());
         yield return Holder("GameServices", new GameServices());

@@ -75,6 +75,7 @@ internal static class TutorialScreen
         UiNode done = Ui.Label(next, "Done", "LET'S PLAY", bw - 20f, 40f, 0f, 0f, 29f, Palette.Cream, FontRole.Display);
         done.Active = false;
         Ui.Click(next, LayoutBuilder.Call(g => g.TutorialNextButtonListener()));
+        DialogKit.MakeDefault(next);
 
         AnimationComponent a = panel.Animation!;
         for (int k = 1; k <= 6; k++)

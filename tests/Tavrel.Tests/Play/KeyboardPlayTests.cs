@@ -1,0 +1,127 @@
+using Tavrel.Game;
+using Tavrel.Platform;
+
+namespace Tavrel.Tests.Play;
+
+/// <summary>
+/// The game played with the keyboard alone: Tab and the arrows move the focus over what the top
+/// panel offers, Enter presses it or the dialog's default button, letters type, Escape goes back.
+/// </summary>
+public sealed class KeyboardPlayTests
+{
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void From_home_to_a_solved_poster_and_back_without_the_mouse(int w, int h)
+    {
+        using var f = new PlayFixture(PlayFixture.Plain());
+        Resize(f, w, h);
+        TabTo(f, f.SO.MainPanel!.Find("Play")!);
+        Enter(f);
+        Assert.Same(f.SO.LevelPanel, f.Top);
+
+        TabTo(f, f.SO.Levels[3]);
+        Enter(f);
+        Assert.Same(f.SO.GridPanel, f.Top);
+
+        TabTo(f, f.SO.Grid_16[0]);
+        Enter(f);
+        Assert.Same(f.SO.GamePanel, f.Top);
+
+        f.Host.Type("abcd");
+        f.Settle(2);
+        Assert.True(f.Gui._Solved);
+
+        // The solved poster is pressed anywhere to go back: Enter does it.
+        Enter(f);
+        Assert.Same(f.SO.GridPanel, f.Top);
+        Assert.True(f.SO.Grid_16_Indicator[0].Active);
+
+        Escape(f);
+        Assert.Same(f.SO.LevelPanel, f.Top);
+        Escape(f);
+        Assert.Same(f.SO.MainPanel, f.Top);
+        Escape(f);
+        Assert.Same(f.SO.ConfirmPanel, f.Top);
+        Enter(f);
+        f.Settle(1.5);
+        Assert.True(f.Host.Display.QuitRequested);
+        Assert.Empty(f.Host.Log.Errors);
+    }
+
+    [Fact]
+    public void A_helper_is_bought_from_the_keyboard_once_per_confirmation()
+    {
+        using var f = new PlayFixture(PlayFixture.Plain(), balance: 5);
+        f.OpenPoster(3, 1);
+        TabTo(f, f.SO.Helper!.Find("Reveal")!);
+        Enter(f);
+        Assert.Same(f.SO.FreeOfferPanel, f.Top);
+        Assert.Equal(5, f.Gui._HintBalance);
+
+        // The ring comes to the offer's default button; Enter confirms and the ring goes back to the
+        // helper, so a second Enter only offers again: nothing more is bought without its own YES.
+        Assert.Same(f.SO.FreeOfferPanel!.Find("Card")!.Find("Confirm")!.Button, Focus(f).Focus);
+        Enter(f);
+        Assert.Same(f.SO.Helper.Find("Reveal")!.Button, Focus(f).Focus);
+        Enter(f);
+        Assert.Equal(4, f.Gui._HintBalance);
+        Assert.Equal(1, f.Gui._Solution.Count(c => c != " ") - f.Boxes().Count(c => c == '_'));
+        Assert.Same(f.SO.FreeOfferPanel, f.Top);
+        Escape(f);
+        Assert.Same(f.SO.GamePanel, f.Top);
+        Assert.Equal(4, f.Gui._HintBalance);
+    }
+
+    [Fact]
+    public void Arrows_move_to_the_nearest_button_in_their_direction_and_the_mouse_puts_the_ring_away()
+    {
+        using var f = new PlayFixture(PlayFixture.Plain());
+        UiNode home = f.SO.MainPanel!;
+        TabTo(f, home.Find("Play")!);
+        f.Host.Press(GameKey.Down);
+        Assert.Contains(Focus(f).Focus!.Node.Name, new[] { "FreeHints", "Tutorial" });
+        f.Host.Press(GameKey.Left);
+        f.Host.Press(GameKey.Left);
+        f.Host.Press(GameKey.Left);
+        Assert.Equal("Settings", Focus(f).Focus!.Node.Name);
+        f.Host.Press(GameKey.Up);
+        Assert.Equal("Play", Focus(f).Focus!.Node.Name);
+        Assert.True(home.Find("Play")!.Button!.Focused);
+
+        f.Host.Click(home.Find("Settings")!);
+        Assert.Null(Focus(f).Focus);
+        Assert.False(home.Find("Play")!.Button!.Focused);
+    }
+
+    private static KeyboardFocus Focus(PlayFixture f) => f.Gui.Node.GetComponent<KeyboardFocus>()!;
+
+    private static void TabTo(PlayFixture f, UiNode target)
+    {
+        for (int i = 0; i < 80 && !ReferenceEquals(Focus(f).Focus, target.Button); i++)
+        {
+            f.Host.Press(GameKey.FocusNext);
+        }
+
+        Assert.Same(target.Button, Focus(f).Focus);
+    }
+
+    private static void Enter(PlayFixture f)
+    {
+        f.Host.Press(GameKey.Enter);
+        f.Settle();
+    }
+
+    private static void Escape(PlayFixture f)
+    {
+        f.Host.Press(GameKey.Back);
+        f.Settle(0.8);
+    }
+
+    private static void Resize(PlayFixture f, int w, int h)
+    {
+        f.Host.Display.ScreenWidth = w;
+        f.Host.Display.ScreenHeight = h;
+        f.Settle(0.6);
+    }
+}
