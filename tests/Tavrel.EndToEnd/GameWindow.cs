@@ -25,9 +25,9 @@ public sealed class GameWindow : IDisposable
 
     public string DataFolder { get; }
 
-    public int Width { get; }
+    public int Width { get; private set; }
 
-    public int Height { get; }
+    public int Height { get; private set; }
 
     public ulong WindowId { get; private set; }
 
@@ -185,6 +185,18 @@ public sealed class GameWindow : IDisposable
         Thread.Sleep(120);
     }
 
+    /// <summary>
+    /// Presses a key and holds it for a few frames before letting go, as a person does: a key that
+    /// goes down and up between two frames can be missed by a game that samples keys once a frame.
+    /// </summary>
+    public void Hold(string keysym, int milliseconds = 90)
+    {
+        Tool("keydown", keysym);
+        Thread.Sleep(milliseconds);
+        Tool("keyup", keysym);
+        Thread.Sleep(60);
+    }
+
     /// <summary>Whether the window has the keyboard focus, so the keys typed reach it.</summary>
     public bool HasFocus => Run("xdotool", "getwindowfocus").Trim() == WindowId.ToString(CultureInfo.InvariantCulture);
 
@@ -211,6 +223,27 @@ public sealed class GameWindow : IDisposable
         string path = Path.Combine(folder, name.Replace(' ', '-') + "-" + (_shots++).ToString(CultureInfo.InvariantCulture) + ".png");
         File.WriteAllBytes(path, Tavrel.Platform.PngEncoder.EncodeRgb(shot.Width, shot.Height, shot.Rgb));
         return path;
+    }
+
+    /// <summary>Resizes the window as a drag of its edge would, and waits until the window is drawn at the new size.</summary>
+    public void Resize(int width, int height)
+    {
+        Tool("windowsize", WindowId.ToString(CultureInfo.InvariantCulture), width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+        Width = width;
+        Height = height;
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            try
+            {
+                Capture();
+                return;
+            }
+            catch (InvalidOperationException)
+            {
+                Thread.Sleep(100);
+            }
+        }
     }
 
     /// <summary>Presses the window's close button (the window manager's close request).</summary>

@@ -27,6 +27,9 @@ public sealed class Player(GameWindow game, Twin twin, Action<string>? log = nul
 
     private Shot? _rest;
 
+    /// <summary>Closes the game's interstitial with Escape rather than its close button, for play without the mouse.</summary>
+    public bool KeyboardOnly { get; init; }
+
     public GameWindow Game => game;
 
     public Twin Twin => twin;
@@ -62,6 +65,9 @@ public sealed class Player(GameWindow game, Twin twin, Action<string>? log = nul
 
     /// <summary>Presses a key (an X key name) and waits for the screen to answer.</summary>
     public Shot Key(string keysym) => Act(() => game.Key(keysym), "key " + keysym);
+
+    /// <summary>Holds a key for a few frames (<see cref="GameWindow.Hold"/>) and waits for the screen to answer.</summary>
+    public Shot Hold(string keysym) => Act(() => game.Hold(keysym), "key " + keysym);
 
     /// <summary>Clicks without waiting for an answer: for a press that ends the game or changes little.</summary>
     public void Tap(UiNode node) => game.ClickCanvas(twin.Canvas, twin.At(node));
@@ -217,7 +223,15 @@ public sealed class Player(GameWindow game, Twin twin, Action<string>? log = nul
     private void CloseInterstitial()
     {
         log?.Invoke("closing the game's interstitial");
-        game.ClickCanvas(twin.Canvas, twin.InterstitialClose);
+        if (KeyboardOnly)
+        {
+            game.Key("Escape");
+        }
+        else
+        {
+            game.ClickCanvas(twin.Canvas, twin.InterstitialClose);
+        }
+
         var clock = Stopwatch.StartNew();
         while (IsInterstitial(game.Capture()) && clock.Elapsed < Patience)
         {

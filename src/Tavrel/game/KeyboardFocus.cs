@@ -120,7 +120,7 @@ public sealed class KeyboardFocus : Component
     }
 
     /// <summary>The pressable things under the top node, in reading order: top to bottom, then left to right.</summary>
-    internal static List<ButtonComponent> Candidates(UiNode top)
+    public static List<ButtonComponent> Candidates(UiNode top)
     {
         var found = new List<ButtonComponent>();
         foreach (UiNode n in top.SelfAndDescendants())

@@ -6,7 +6,7 @@ namespace Tavrel.Scenes;
 
 /// <summary>
 /// The three poster grids: 9 posters (World), 16 (Normal and Bonus) and 32 in a scroll view. In
-/// landscape the grids spread across the width: 3 by 3, 8 by 2 (4 by 4 on a narrow window) and 8 by 4.
+/// landscape the grids spread across the width: 3 by 3, 8 by 2 and 8 by 4.
 /// </summary>
 internal static class GridScreen
 {
@@ -15,7 +15,7 @@ internal static class GridScreen
     public static void Build(LayoutBuilder b)
     {
         bool land = b.P.IsLandscape;
-        int sixteen = land && b.P.Width >= 1200f ? 8 : 4;
+        int sixteen = land ? 8 : 4;
         b.SO.GridPanel = Grid(b, "GridPanel", 16, sixteen, scrolls: false, LevelPlan.Normal, 3, b.SO.Grid_16, b.SO.Grid_16_Poster, b.SO.Grid_16_Indicator);
         b.SO.WorldGridPanel = Grid(b, "WorldGridPanel", 9, 3, scrolls: false, LevelPlan.World, 1, b.SO.Grid_9, b.SO.Grid_9_Poster, b.SO.Grid_9_Indicator);
         b.SO.MultiGridPanel = Grid(b, "MultiGridPanel", 32, land ? 8 : 4, scrolls: true, LevelPlan.MultiGrid, 6, b.SO.Grid_32, b.SO.Grid_32_Poster, b.SO.Grid_32_Indicator);
