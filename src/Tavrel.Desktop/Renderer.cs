@@ -147,7 +147,7 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
             var ring = new Rectangle(rect.X - grow, rect.Y - grow, rect.Width + (2f * grow), rect.Height + (2f * grow));
             float r = radius + grow;
             float roundness = Math.Min(1f, r * 2f / Math.Max(1f, Math.Min(ring.Width, ring.Height)));
-            Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 12, 3f * View.Scale, Paint.WithAlpha(new Color(255, 214, 102, 255), alpha));
+            Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 12, 4f * View.Scale, Paint.WithAlpha(new Color(255, 214, 102, 255), alpha));
         }
     }
 
