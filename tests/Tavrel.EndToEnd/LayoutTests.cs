@@ -5,7 +5,7 @@ using Xunit.Abstractions;
 namespace Tavrel.EndToEnd;
 
 /// <summary>
-/// Each of the five screen shapes opens its own layout, and its home screen, level list and poster
+/// Each of the five portrait screen shapes and the landscape one opens its own layout, and its home screen, level list and poster
 /// screen fit the window: nothing lies past the canvas in the twin, and the window's edges show
 /// the backgrounds the twin draws there, not cut-off content.
 /// </summary>
@@ -18,6 +18,8 @@ public sealed class LayoutTests(ITestOutputHelper output)
     [InlineData(600, 960, 3)]
     [InlineData(640, 960, 4)]
     [InlineData(720, 960, 5)]
+    [InlineData(1280, 720, 6)]
+    [InlineData(1024, 768, 6)]
     public void HomeLevelListAndPosterScreenFitTheWindow(int width, int height, int layout)
     {
         using var twin = new Twin(width, height);
