@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tavrel.Frame;
 using Tavrel.Platform;
@@ -157,4 +158,8 @@ internal static class TourSamples
     }
 
     private static void Set(UiNode node, string text) => node.Text!.Text = text;
+
+    /// <summary>Ten achievements to show the list with, none of them unlocked.</summary>
+    public static IReadOnlyList<Tavrel.Services.Achievement> Achievements() =>
+        [.. Enumerable.Range(1, 10).Select(i => new Tavrel.Services.Achievement("sample" + i.ToString(CultureInfo.InvariantCulture), "Achievement " + i.ToString(CultureInfo.InvariantCulture), "Solve " + (16 * i).ToString(CultureInfo.InvariantCulture) + " posters."))];
 }

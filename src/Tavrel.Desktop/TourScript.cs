@@ -187,6 +187,7 @@ public sealed class TourScript
         Add("house_interstitial", () => card = HouseInterstitialCard.Show(new SiblingGame("tvp", "com.example.tvposterquiz", "TV Poster Quiz", "https://games.example.com/tv-poster-quiz")), () => card?.Close());
         Add("shared_poster", () => card = SharedPosterCard.Show(Tavrel.State.LevelPlan.ImageName(Tavrel.State.LevelPlan.Normal, 3, 1)), () => card?.Close());
         HouseVideoCard? video = null;
+        Add("achievements", () => card = AchievementsScreen.Show(TourSamples.Achievements()), () => card?.Close());
         Add("house_video", () => video = HouseVideoCard.Show(() => { }, 3600f), () => video?.Close());
     }
 

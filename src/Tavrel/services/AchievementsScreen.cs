@@ -15,7 +15,9 @@ public static class AchievementsScreen
         UiNode root = overlay.Node;
         Vector2 canvas = root.Size;
         Rgba gold = Rgba.Hex("#F5C542");
-        float w = canvas.X - 40f;
+        // On a landscape screen the list stands in two columns, so its rows keep a readable height.
+        int columns = canvas.X > canvas.Y ? 2 : 1;
+        float w = MathF.Min((canvas.X - 40f - ((columns - 1) * 20f)) / columns, 640f);
         float top = canvas.Y / 2f;
         int done = achievements.Count(a => a.Unlocked);
         ModalOverlay.Label(root, "Title", "ACHIEVEMENTS", new Vector2(w, 50f), new Vector3(0f, top - 50f, 0f), 36f, gold, FontRole.Display);
@@ -23,12 +25,14 @@ public static class AchievementsScreen
         ModalOverlay.Label(root, "Count", count, new Vector2(w, 28f), new Vector3(0f, top - 90f, 0f), 18f, Rgba.Hex("#B9B3D6"));
 
         float listTop = top - 120f;
-        float rowH = MathF.Min(68f, (canvas.Y - 320f) / Math.Max(1, achievements.Count));
+        int perColumn = (achievements.Count + columns - 1) / columns;
+        float rowH = MathF.Min(68f, (canvas.Y - 320f) / Math.Max(1, perColumn));
         for (int i = 0; i < achievements.Count; i++)
         {
             Achievement a = achievements[i];
-            float y = listTop - (rowH / 2f) - (i * rowH);
-            UiNode row = root.Add(new UiNode("Row" + (i + 1).ToString(CultureInfo.InvariantCulture)) { Size = new Vector2(w, rowH - 6f), LocalPosition = new Vector3(0f, y, 0f) });
+            float y = listTop - (rowH / 2f) - ((i % perColumn) * rowH);
+            float x = columns == 1 ? 0f : ((i / perColumn) - 0.5f) * (w + 20f);
+            UiNode row = root.Add(new UiNode("Row" + (i + 1).ToString(CultureInfo.InvariantCulture)) { Size = new Vector2(w, rowH - 6f), LocalPosition = new Vector3(x, y, 0f) });
             Rgba edge = a.Unlocked ? gold.WithAlpha(170) : Rgba.Hex("#FFFFFF22");
             row.AddComponent(new ImageComponent { Sprite = Sprite.Fill("achievement-row", Rgba.Hex(a.Unlocked ? "#3A2F12" : "#1A1628")), CornerRadius = 14f, OutlineColor = edge, OutlineWidth = 1.5f, BlocksInput = false });
             UiNode icon = row.Add(new UiNode("Icon") { Size = new Vector2(34f, 34f), LocalPosition = new Vector3((-w / 2f) + 32f, 0f, 0f) });

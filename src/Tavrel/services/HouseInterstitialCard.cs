@@ -17,7 +17,7 @@ public static class HouseInterstitialCard
         ModalOverlay overlay = ModalOverlay.Open(RootName, Sprite.Gradient("house-interstitial", Rgba.Hex("#14303A"), Rgba.Hex("#070D12")), closed);
         UiNode root = overlay.Node;
         Vector2 canvas = root.Size;
-        float w = canvas.X - 60f;
+        float w = MathF.Min(canvas.X - 60f, 720f);
         Rgba gold = Rgba.Hex("#F5C542");
 
         UiNode badge = root.Add(new UiNode("Badge") { Size = new Vector2(70f, 30f), LocalPosition = new Vector3((-canvas.X / 2f) + 60f, (canvas.Y / 2f) - 40f, 0f) });
