@@ -102,12 +102,17 @@ public sealed class KeyboardFocus : Component
         (GameKey.Right, new Vector2(1f, 0f)),
     ];
 
-    /// <summary>The node whose buttons the keyboard reaches: an overlay shown over the game, or the top panel.</summary>
+    /// <summary>The node whose buttons the keyboard reaches: an overlay or the video card shown over the game, or the top panel.</summary>
     private static UiNode? Top()
     {
         if (ModalOverlay.Top is { } overlay)
         {
             return overlay.Node;
+        }
+
+        if (HouseVideoCard.Showing is { } video)
+        {
+            return video.Node;
         }
 
         if (!Transitions.Exists || Transitions.Instance._PanelContainer.Count == 0)

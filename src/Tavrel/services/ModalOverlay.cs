@@ -60,13 +60,13 @@ public sealed class ModalOverlay : Component
         return node;
     }
 
-    /// <summary>Adds a rounded button under <paramref name="parent"/>.</summary>
+    /// <summary>Adds a rounded button under <paramref name="parent"/>; an overlay has one, its CLOSE, which Enter presses.</summary>
     public static UiNode Button(UiNode parent, string name, string caption, Vector2 size, Vector3 at, Rgba fill, Rgba ink, Action click)
     {
         UiNode node = parent.Add(new UiNode(name) { Size = size, LocalPosition = at });
         node.AddComponent(new ImageComponent { Sprite = Sprite.Fill(name, fill), CornerRadius = size.Y / 2f, Shadow = true });
         node.AddComponent(new TextComponent { Text = caption, FontSize = size.Y * 0.42f, Color = ink, Font = FontRole.Display });
-        node.AddComponent(new ButtonComponent { OnClick = click });
+        node.AddComponent(new ButtonComponent { OnClick = click, Default = true });
         return node;
     }
 
