@@ -17,6 +17,9 @@ public sealed class LayoutFollower : Component
     /// <summary>How long the window must keep one size before the layout changes: a drag in progress switches nothing.</summary>
     public const double SettleSeconds = 0.3;
 
+    /// <summary>How long a switch waits for the clips to end before it copies the screen as it is.</summary>
+    public const double ClipPatience = 1.5;
+
     private (int W, int H) _size = (-1, -1);
     private double _sizeSince;
 
@@ -46,7 +49,8 @@ public sealed class LayoutFollower : Component
 
         LayoutProfile wanted = LayoutProfile.ForScreen(size.w, size.h);
         Pending = wanted.Number != engine.LoadedScene || MathF.Abs(wanted.Width - engine.Canvas.X) > 0.5f || MathF.Abs(wanted.Height - engine.Canvas.Y) > 0.5f;
-        if (!Pending || engine.Time - _sizeSince < SettleSeconds || !AtRest(engine))
+        double settled = engine.Time - _sizeSince;
+        if (!Pending || settled < SettleSeconds || !AtRest(engine, clipsToo: settled < SettleSeconds + ClipPatience))
         {
             return;
         }
@@ -55,8 +59,12 @@ public sealed class LayoutFollower : Component
         Pending = false;
     }
 
-    /// <summary>Nothing moves and nothing is held: no clip, no screen routine, no press, no overlay.</summary>
-    private static bool AtRest(Engine engine)
+    /// <summary>
+    /// Nothing moves and nothing is held: no screen routine, no press, no overlay, and unless the
+    /// switch has waited long enough for them (a clip that never ends must not hold the old layout
+    /// on screen), no clip.
+    /// </summary>
+    private static bool AtRest(Engine engine, bool clipsToo)
     {
         if (!SceneObjects.Exists || SceneObjects.Instance.Canvas is not { } canvas || engine.PressedButton is not null)
         {
@@ -75,7 +83,7 @@ public sealed class LayoutFollower : Component
 
         foreach (UiNode n in canvas.SelfAndDescendants())
         {
-            if (n.Animation is { IsPlaying: true } && n.ActiveInHierarchy)
+            if (clipsToo && n.Animation is { IsPlaying: true } && n.ActiveInHierarchy)
             {
                 return false;
             }
