@@ -28,7 +28,10 @@ public sealed class LayoutFollower : Component
     /// come; the frame loop keeps running frames while it is set, so the switch is not left waiting
     /// for input.
     /// </summary>
-    public static bool Pending { get; private set; }
+    public static bool Pending => Engine.Current?.FindComponent<LayoutFollower>()?.Waiting == true;
+
+    /// <summary>This follower's part of <see cref="Pending"/>.</summary>
+    public bool Waiting { get; private set; }
 
     public override void Update()
     {
@@ -43,20 +46,20 @@ public sealed class LayoutFollower : Component
 
         if (engine.LoadedScene is < 1 or > LayoutProfile.LandscapeNumber || size.w <= 0 || size.h <= 0)
         {
-            Pending = false;
+            Waiting = false;
             return;
         }
 
         LayoutProfile wanted = LayoutProfile.ForScreen(size.w, size.h);
-        Pending = wanted.Number != engine.LoadedScene || MathF.Abs(wanted.Width - engine.Canvas.X) > 0.5f || MathF.Abs(wanted.Height - engine.Canvas.Y) > 0.5f;
+        Waiting = wanted.Number != engine.LoadedScene || MathF.Abs(wanted.Width - engine.Canvas.X) > 0.5f || MathF.Abs(wanted.Height - engine.Canvas.Y) > 0.5f;
         double settled = engine.Time - _sizeSince;
-        if (!Pending || settled < SettleSeconds || !AtRest(engine, clipsToo: settled < SettleSeconds + ClipPatience))
+        if (!Waiting || settled < SettleSeconds || !AtRest(engine, clipsToo: settled < SettleSeconds + ClipPatience))
         {
             return;
         }
 
         LayoutSwitch.Apply(engine, wanted.Number);
-        Pending = false;
+        Waiting = false;
     }
 
     /// <summary>
