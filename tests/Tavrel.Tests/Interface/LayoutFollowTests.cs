@@ -41,6 +41,8 @@ public sealed class LayoutFollowTests
         var before = Picture(f);
         UiNode oldCanvas = f.SO.Canvas!;
         Dictionary<string, string> stored = Stored(f.Prefs);
+        int hits = f.Analytics.Hits.Count;
+        int sounds = f.Played.Count;
         Resize(f, toW, toH);
 
         Assert.NotSame(oldCanvas, f.SO.Canvas);
@@ -48,6 +50,7 @@ public sealed class LayoutFollowTests
         Assert.Equal(LayoutProfile.ForScreen(toW, toH).Width, f.Host.Engine.Canvas.X);
         Assert.Equal(before, Picture(f));
         Assert.Equal(stored, Stored(f.Prefs));
+        Assert.Equal((hits, sounds), (f.Analytics.Hits.Count, f.Played.Count));
         Assert.True(f.SO.FreeOfferPanel!.Active);
         Assert.Equal(0f, f.SO.FreeOfferPanel.Find(PanelClipsCard)!.LocalPosition.Y);
         Assert.True(f.Nav.All(p => IsUnder(p, f.SO.Canvas!)), "a stacked panel belongs to the old layout");
