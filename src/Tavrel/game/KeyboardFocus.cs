@@ -270,13 +270,15 @@ public sealed class KeyboardFocus : Component
         float viewBottom = scroll.Node.WorldPosition.Y - (scroll.Node.Size.Y / 2f);
         float top = n.WorldPosition.Y + (n.Size.Y * n.WorldScale.Y / 2f);
         float bottom = n.WorldPosition.Y - (n.Size.Y * n.WorldScale.Y / 2f);
-        if (top > viewTop - margin)
+        // How far the content must move up (down when negative) to bring the node inside the view;
+        // a lower normalised position shows more of the content's lower part.
+        float up = top > viewTop - margin ? viewTop - margin - top
+            : bottom < viewBottom + margin ? viewBottom + margin - bottom
+            : 0f;
+        float range = scroll.Range.Y;
+        if (up != 0f && range > 0f)
         {
-            scroll.MoveBy(new Vector2(0f, viewTop - margin - top));
-        }
-        else if (bottom < viewBottom + margin)
-        {
-            scroll.MoveBy(new Vector2(0f, viewBottom + margin - bottom));
+            scroll.VerticalNormalizedPosition -= up / range;
         }
     }
 

@@ -94,6 +94,24 @@ public sealed class KeyboardPlayTests
         Assert.False(home.Find("Play")!.Button!.Focused);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1024, 768)]
+    public void The_list_scrolls_to_keep_the_focused_row_in_sight(int w, int h)
+    {
+        using var f = new PlayFixture(PlayFixture.Plain());
+        Resize(f, w, h);
+        f.OpenLevelList();
+        UiNode view = f.SO.LevelPanel!.FindPath("Scroll")!;
+        foreach (UiNode row in new[] { f.SO.Levels[15], f.SO.Levels[1] })
+        {
+            TabTo(f, row);
+            float half = view.Size.Y / 2f;
+            float y = row.WorldPosition.Y - view.WorldPosition.Y;
+            Assert.True(y + (row.Size.Y / 2f) <= half && y - (row.Size.Y / 2f) >= -half, row.Name + " is focused out of sight");
+        }
+    }
+
     private static KeyboardFocus Focus(PlayFixture f) => f.Gui.Node.GetComponent<KeyboardFocus>()!;
 
     private static void TabTo(PlayFixture f, UiNode target)
