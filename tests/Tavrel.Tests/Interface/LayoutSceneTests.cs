@@ -245,6 +245,31 @@ public sealed class LayoutSceneTests
         }
     }
 
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void In_landscape_the_answer_side_keeps_clear_of_the_poster_and_inside_the_screen(int width, int height)
+    {
+        using HeadlessHost host = InterfaceHost.Start(width, height);
+        host.Step();
+        SceneObjects so = SceneObjects.Instance;
+        float posterRight = so.Poster!.WorldPosition.X + (so.Poster.Size.X / 2f);
+        float screenRight = host.Engine.Canvas.X / 2f;
+        float answerX = so.InputBoxMain[0].Parent!.WorldPosition.X;
+        float widestRow = (52f * 9f) + so.InputBoxMain[0].Size.X;
+        UiNode[] side =
+        [
+            so.Keyboard!, so.Helper!, so.SolvedInfo!,
+        ];
+        Assert.True(answerX - (widestRow / 2f) > posterRight && answerX + (widestRow / 2f) < screenRight, "a row of ten boxes does not fit beside the poster");
+        Assert.All(side, n => Assert.True(
+            n.WorldPosition.X - (n.Size.X / 2f) > posterRight && n.WorldPosition.X + (n.Size.X / 2f) < screenRight,
+            n.Name + " does not fit beside the poster"));
+        Assert.True(so.Poster.WorldPosition.Y + (so.Poster.Size.Y / 2f) < (host.Engine.Canvas.Y / 2f) - 96f, "the poster reaches under the top bar");
+        Assert.True(so.Poster.WorldPosition.Y - (so.Poster.Size.Y / 2f) > -host.Engine.Canvas.Y / 2f, "the poster reaches past the bottom");
+    }
+
     private static UiNode[] Panels(SceneObjects so) =>
     [
         so.MainPanel!, so.GamePanel!, so.SettingPanel!, so.TutorialPanel!, so.CompletePanel!, so.CompleteRewardPanel!, so.MessagePanel!,
