@@ -18,6 +18,7 @@ public sealed class DesktopInput
     private readonly List<WindowEvent> _events = [];
     private Vector2 _lastMouse = new(float.NaN, float.NaN);
     private bool _down;
+    private bool _pointing;
 
     /// <summary>Set when the player asked to toggle fullscreen this frame.</summary>
     public bool ToggleFullscreen { get; private set; }
@@ -36,6 +37,14 @@ public sealed class DesktopInput
         ToggleFullscreen = false;
         QuitPressed = false;
         Any = false;
+
+        // Over something pressable the pointer becomes a hand, as on any desktop.
+        bool pointing = engine.HoveredButton is not null;
+        if (pointing != _pointing)
+        {
+            _pointing = pointing;
+            Raylib.SetMouseCursor(pointing ? MouseCursor.PointingHand : MouseCursor.Default);
+        }
         _events.Clear();
         bool queued = WindowEvents.Installed;
         if (queued)

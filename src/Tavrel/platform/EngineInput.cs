@@ -173,6 +173,9 @@ public sealed partial class Engine
 
     private ButtonComponent? _hovered;
 
+    /// <summary>The live button under the mouse pointer, if any.</summary>
+    public ButtonComponent? HoveredButton => _hovered is { IsAlive: true, Enabled: true } h ? h : null;
+
     /// <summary>Marks the button under the pointer as hovered, and the one it left as not.</summary>
     private void HoverAt(Vector2 at)
     {

@@ -2,9 +2,38 @@ using Tavrel.Platform;
 
 namespace Tavrel.Tests.Play;
 
-/// <summary>The mouse wheel scrolls every list that is longer than its screen, in portrait and landscape.</summary>
-public sealed class WheelTests
+/// <summary>
+/// The mouse without a press: the wheel scrolls every list that is longer than its screen, in
+/// portrait and landscape, and the pointer highlights what it is over.
+/// </summary>
+public sealed class PointerTests
 {
+    [Fact]
+    public void The_pointer_highlights_the_button_it_is_over_and_only_that_one()
+    {
+        using var f = new PlayFixture(PlayFixture.Plain());
+        UiNode play = f.SO.MainPanel!.Find("Play")!;
+        UiNode settings = f.SO.MainPanel.Find("Settings")!;
+        ulong before = FrameSignature.Of(f.Host.Engine, 540, 960, 0);
+
+        // Over the play button's caption, which the button's own node holds: the button lights.
+        f.Host.Engine.PushInput(new InputEvent.PointerHover(play.WorldPosition + new System.Numerics.Vector2(20f, 0f)));
+        f.Host.Step();
+        Assert.True(play.Button!.Hovered);
+        Assert.Same(play.Button, f.Host.Engine.HoveredButton);
+        Assert.NotEqual(before, FrameSignature.Of(f.Host.Engine, 540, 960, 0));
+
+        f.Host.Engine.PushInput(new InputEvent.PointerHover(settings.WorldPosition));
+        f.Host.Step();
+        Assert.False(play.Button.Hovered);
+        Assert.True(settings.Button!.Hovered);
+
+        f.Host.Engine.PushInput(new InputEvent.PointerHover(new System.Numerics.Vector2(0f, 400f)));
+        f.Host.Step();
+        Assert.False(settings.Button.Hovered);
+        Assert.Null(f.Host.Engine.HoveredButton);
+    }
+
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
