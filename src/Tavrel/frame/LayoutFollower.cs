@@ -21,6 +21,7 @@ public sealed class LayoutFollower : Component
     public const double ClipPatience = 1.5;
 
     private (int W, int H) _size = (-1, -1);
+    private (int W, int H)? _failedAt;
     private double _sizeSince;
 
     /// <summary>
@@ -44,6 +45,13 @@ public sealed class LayoutFollower : Component
             _sizeSince = engine.Time;
         }
 
+        // A layout that could not be built is not tried again every frame, only after the next resize.
+        if (_failedAt == size)
+        {
+            Waiting = false;
+            return;
+        }
+
         if (engine.LoadedScene is < 1 or > LayoutProfile.LandscapeNumber || size.w <= 0 || size.h <= 0)
         {
             Waiting = false;
@@ -58,8 +66,19 @@ public sealed class LayoutFollower : Component
             return;
         }
 
-        LayoutSwitch.Apply(engine, wanted.Number);
         Waiting = false;
+        try
+        {
+            LayoutSwitch.Apply(engine, wanted.Number);
+            _failedAt = null;
+        }
+        catch (Exception e)
+        {
+            // The switch builds and fills the new layout before it touches the one on screen, so a
+            // failure leaves the game as it was, in the old layout.
+            _failedAt = size;
+            engine.Log.Error($"the layout for a window of {size.w}x{size.h} could not be made: {e.GetType().Name}: {e.Message}");
+        }
     }
 
     /// <summary>

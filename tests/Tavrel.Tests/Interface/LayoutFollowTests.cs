@@ -130,6 +130,52 @@ public sealed class LayoutFollowTests
         Assert.Empty(f.Host.Log.Errors);
     }
 
+    [Fact]
+    public void A_layout_that_cannot_be_built_leaves_the_game_in_the_old_one_and_is_not_tried_every_frame()
+    {
+        var scenes = new NoLandscape();
+        using var host = new HeadlessHost(new HeadlessOptions { Scenes = scenes, Settings = InterfaceHost.Settings });
+        host.Steps(3);
+        Assert.Equal(1, host.Engine.LoadedScene);
+        UiNode canvas = SceneObjects.Instance.Canvas!;
+
+        host.Display.ScreenWidth = 1280;
+        host.Display.ScreenHeight = 720;
+        host.RunFor(2);
+        Assert.Equal(1, scenes.Landscapes);
+        Assert.Single(host.Log.Errors);
+        Assert.Equal(1, host.Engine.LoadedScene);
+        Assert.Same(canvas, SceneObjects.Instance.Canvas);
+        Assert.False(canvas.Destroyed);
+        Assert.True(IsUnder(Transitions.Instance.PreviousPanelFromList(), canvas));
+
+        // Another shape is tried again.
+        host.Display.ScreenWidth = 720;
+        host.Display.ScreenHeight = 960;
+        host.RunFor(1);
+        Assert.Equal(5, host.Engine.LoadedScene);
+        Assert.True(canvas.Destroyed);
+    }
+
+    /// <summary>The game's scenes, except that the landscape one fails to build.</summary>
+    private sealed class NoLandscape : ISceneCatalog
+    {
+        private readonly GameScenes _scenes = new();
+
+        public int Landscapes { get; private set; }
+
+        public Scene Build(int number)
+        {
+            if (number == LayoutProfile.LandscapeNumber)
+            {
+                Landscapes++;
+                throw new InvalidOperationException("no landscape today");
+            }
+
+            return _scenes.Build(number);
+        }
+    }
+
     private const string PanelClipsCard = "Card";
 
     private static void Resize(PlayFixture f, int w, int h)
