@@ -102,17 +102,12 @@ public sealed class KeyboardFocus : Component
         (GameKey.Right, new Vector2(1f, 0f)),
     ];
 
-    /// <summary>The node whose buttons the keyboard reaches: an overlay or the video card shown over the game, or the top panel.</summary>
+    /// <summary>The node whose buttons the keyboard reaches: an overlay shown over the game (a card, the video), or the top panel.</summary>
     private static UiNode? Top()
     {
         if (ModalOverlay.Top is { } overlay)
         {
             return overlay.Node;
-        }
-
-        if (HouseVideoCard.Showing is { } video)
-        {
-            return video.Node;
         }
 
         if (!Transitions.Exists || Transitions.Instance._PanelContainer.Count == 0)
@@ -282,10 +277,10 @@ public sealed class KeyboardFocus : Component
         }
     }
 
-    /// <summary>Presses the button as a click on it would: down, up, then the click.</summary>
+    /// <summary>Presses the button as a click on it would: down, up, then the click; as a click, never one on its way off the screen.</summary>
     private static void Press(Engine engine, ButtonComponent b)
     {
-        if (!b.IsActiveAndEnabled)
+        if (!b.IsActiveAndEnabled || engine.IsLeaving(b.Node))
         {
             return;
         }
