@@ -22,6 +22,7 @@ public sealed class LayoutFollower : Component
 
     private (int W, int H) _size = (-1, -1);
     private (int W, int H)? _failedAt;
+    private LayoutProfile? _wanted;
     private double _sizeSince;
 
     /// <summary>
@@ -43,6 +44,7 @@ public sealed class LayoutFollower : Component
         {
             _size = size;
             _sizeSince = engine.Time;
+            _wanted = size.w > 0 && size.h > 0 ? LayoutProfile.ForScreen(size.w, size.h) : null;
         }
 
         // A layout that could not be built is not tried again every frame, only after the next resize.
@@ -52,13 +54,12 @@ public sealed class LayoutFollower : Component
             return;
         }
 
-        if (engine.LoadedScene is < 1 or > LayoutProfile.LandscapeNumber || size.w <= 0 || size.h <= 0)
+        if (engine.LoadedScene is < 1 or > LayoutProfile.LandscapeNumber || _wanted is not { } wanted)
         {
             Waiting = false;
             return;
         }
 
-        LayoutProfile wanted = LayoutProfile.ForScreen(size.w, size.h);
         Waiting = wanted.Number != engine.LoadedScene || MathF.Abs(wanted.Width - engine.Canvas.X) > 0.5f || MathF.Abs(wanted.Height - engine.Canvas.Y) > 0.5f;
         double settled = engine.Time - _sizeSince;
         if (!Waiting || settled < SettleSeconds || !AtRest(engine, clipsToo: settled < SettleSeconds + ClipPatience))

@@ -20,6 +20,8 @@ public sealed class KeyboardFocus : Component
     private UiNode? _top;
     private bool _keyboard;
     private int _presses;
+    private int _roots = -1;
+    private UiNode? _stackTop;
 
     /// <summary>The button the ring is on, if any.</summary>
     public ButtonComponent? Focus => _focus is { IsAlive: true } f ? f : null;
@@ -27,8 +29,22 @@ public sealed class KeyboardFocus : Component
     public override void Update()
     {
         Engine engine = Node.Engine ?? Engine.Current!;
-        UiNode? top = Top();
         FrameInput input = engine.Input;
+        bool moved = input.Pressed(GameKey.FocusNext) || input.Pressed(GameKey.FocusPrevious)
+            || input.Pressed(GameKey.Up) || input.Pressed(GameKey.Down) || input.Pressed(GameKey.Left) || input.Pressed(GameKey.Right);
+        bool pressed = input.Pressed(GameKey.Enter) || input.Pressed(GameKey.Space);
+        UiNode? stackTop = StackTop();
+
+        // Most frames nothing here changes: no key of ours, no press, the same screen and overlays.
+        if (!moved && !pressed && engine.PointerPresses == _presses && ReferenceEquals(stackTop, _stackTop)
+            && engine.Roots.Count == _roots && _focus is not { IsAlive: false })
+        {
+            return;
+        }
+
+        _stackTop = stackTop;
+        _roots = engine.Roots.Count;
+        UiNode? top = Top();
         if (engine.PointerPresses != _presses)
         {
             _presses = engine.PointerPresses;
@@ -36,7 +52,7 @@ public sealed class KeyboardFocus : Component
             SetFocus(null);
         }
 
-        if (input.Pressed(GameKey.FocusNext) || input.Pressed(GameKey.FocusPrevious) || Directions.Any(d => input.Pressed(d.Key)))
+        if (moved)
         {
             _keyboard = true;
         }
@@ -84,7 +100,7 @@ public sealed class KeyboardFocus : Component
             }
         }
 
-        if (input.Pressed(GameKey.Enter) || input.Pressed(GameKey.Space))
+        if (pressed)
         {
             ButtonComponent? target = Focus ?? (input.Pressed(GameKey.Enter) ? DefaultOf(top) : null);
             if (target is not null)
@@ -110,6 +126,12 @@ public sealed class KeyboardFocus : Component
             return overlay.Node;
         }
 
+        return StackTop();
+    }
+
+    /// <summary>The top of the panel stack, if there is a live one.</summary>
+    private static UiNode? StackTop()
+    {
         if (!Transitions.Exists || Transitions.Instance._PanelContainer.Count == 0)
         {
             return null;
