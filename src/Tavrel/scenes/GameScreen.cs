@@ -23,7 +23,7 @@ internal static class GameScreen
         float posterY = posterTop - (posterH / 2f);
         float columnWidth = p.HelperColumnWidth;
         const float columnGap = 22f;
-        float posterX = p.IsLandscape ? (-p.Width / 2f) + p.Margin + 7f + (posterW / 2f)
+        float posterX = p.IsLandscape ? (-p.SideBySideWidth / 2f) + 7f + (posterW / 2f)
             : p.HelpersBesidePoster ? -(columnWidth + columnGap) / 2f : 0f;
         if (p.IsLandscape)
         {

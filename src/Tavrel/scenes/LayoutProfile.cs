@@ -70,14 +70,17 @@ public sealed record LayoutProfile(int Number, float Width, float Height)
     /// <summary>Centre-to-centre distance of keyboard keys.</summary>
     public float KeyPitch => MathF.Min(62f, MathF.Floor(((IsLandscape ? AnswerWidth : Width) - 16f) / 10f));
 
+    /// <summary>Landscape poster screen: the width of the poster and the answer side together, centred on a very wide screen.</summary>
+    public float SideBySideWidth => MathF.Min(ContentWidth, 1240f);
+
     /// <summary>Landscape poster screen: the poster's width, as much as leaves the answer side its room.</summary>
-    public float SidePosterWidth => Math.Clamp(ContentWidth - 44f - 560f, 260f, 380f);
+    public float SidePosterWidth => Math.Clamp(SideBySideWidth - 44f - 560f, 260f, 380f);
 
     /// <summary>Landscape poster screen: the width of the answer side, right of the poster.</summary>
-    public float AnswerWidth => ContentWidth - 44f - SidePosterWidth;
+    public float AnswerWidth => SideBySideWidth - 44f - SidePosterWidth;
 
     /// <summary>Landscape poster screen: the x of the answer side's centre.</summary>
-    public float AnswerX => (Width / 2f) - Margin - (AnswerWidth / 2f);
+    public float AnswerX => (SideBySideWidth / 2f) - (AnswerWidth / 2f);
 
     /// <summary>Landscape level list: one column for the World and Bonus families, one or two for the levels.</summary>
     public int LevelColumns => Width >= 1200f ? 3 : 2;
