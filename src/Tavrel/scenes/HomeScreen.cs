@@ -15,7 +15,7 @@ internal static class HomeScreen
         UiNode home = b.FullScreen("MainPanel", active: true);
         b.SO.MainPanel = home;
         bool land = p.IsLandscape;
-        float side = land ? p.Width / 4f : 0f;
+        float side = land ? MathF.Min(p.Width / 4f, 320f) : 0f;
         Spotlights(home, p, -side, land ? 60f : 210f);
         TopBar.Balance(b, home, (p.Width / 2f) - p.Margin - 60f, p.Top - 56f);
         Marquee(home, p, -side, land ? 60f : 230f);
