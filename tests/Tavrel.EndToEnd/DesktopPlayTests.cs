@@ -14,7 +14,7 @@ namespace Tavrel.EndToEnd;
 public sealed class DesktopPlayTests(ITestOutputHelper output)
 {
     [WindowFact]
-    public void A_resize_to_landscape_in_the_middle_of_a_title_keeps_the_typed_letters()
+    public void AResizeToLandscapeInTheMiddleOfATitleKeepsTheTypedLetters()
     {
         string title = Catalogue.MainTitles(3)[0];
         using var portrait = new Twin(540, 960);
@@ -40,7 +40,7 @@ public sealed class DesktopPlayTests(ITestOutputHelper output)
     }
 
     [WindowFact]
-    public void A_whole_level_is_played_with_the_keyboard_alone()
+    public void AWholeLevelIsPlayedWithTheKeyboardAlone()
     {
         IReadOnlyList<string> titles = Catalogue.MainTitles(3);
         using var twin = new Twin(1280, 720);

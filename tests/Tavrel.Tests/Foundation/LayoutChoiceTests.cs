@@ -49,7 +49,7 @@ public sealed class LayoutChoiceTests
     [InlineData(2560, 1080, 1712)]
     [InlineData(1100, 1000, 960)]
     [InlineData(8000, 100, 1712)]
-    public void A_landscape_window_gets_a_canvas_of_its_shape(int width, int height, float canvasWidth)
+    public void ALandscapeWindowGetsACanvasOfItsShape(int width, int height, float canvasWidth)
     {
         Tavrel.Scenes.LayoutProfile p = Tavrel.Scenes.LayoutProfile.ForScreen(width, height);
         Assert.True(p.IsLandscape);

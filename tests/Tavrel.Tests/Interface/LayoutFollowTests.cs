@@ -24,7 +24,7 @@ public sealed class LayoutFollowTests
 
     [Theory]
     [MemberData(nameof(Switches))]
-    public void A_typed_answer_and_an_open_offer_survive_the_switch_and_play_on(int fromW, int fromH, int toW, int toH)
+    public void ATypedAnswerAndAnOpenOfferSurviveTheSwitchAndPlayOn(int fromW, int fromH, int toW, int toH)
     {
         using var f = new PlayFixture(PlayFixture.Plain(), balance: 20);
         Resize(f, fromW, fromH);
@@ -74,7 +74,7 @@ public sealed class LayoutFollowTests
 
     [Theory]
     [MemberData(nameof(Switches))]
-    public void An_open_sub_list_and_the_list_scroll_survive_the_switch(int fromW, int fromH, int toW, int toH)
+    public void AnOpenSubListAndTheListScrollSurviveTheSwitch(int fromW, int fromH, int toW, int toH)
     {
         using var f = new PlayFixture(PlayFixture.Plain());
         Resize(f, fromW, fromH);
@@ -108,7 +108,7 @@ public sealed class LayoutFollowTests
     }
 
     [Fact]
-    public void A_drag_across_bands_switches_once_when_it_settles()
+    public void ADragAcrossBandsSwitchesOnceWhenItSettles()
     {
         using var f = new PlayFixture(PlayFixture.Plain());
         int built = f.Host.Engine.LoadedScene;
@@ -131,7 +131,7 @@ public sealed class LayoutFollowTests
     }
 
     [Fact]
-    public void A_layout_that_cannot_be_built_leaves_the_game_in_the_old_one_and_is_not_tried_every_frame()
+    public void ALayoutThatCannotBeBuiltLeavesTheGameInTheOldOneAndIsNotTriedEveryFrame()
     {
         var scenes = new NoLandscape();
         using var host = new HeadlessHost(new HeadlessOptions { Scenes = scenes, Settings = InterfaceHost.Settings });

@@ -249,7 +249,7 @@ public sealed class LayoutSceneTests
     [InlineData(1024, 768)]
     [InlineData(1280, 720)]
     [InlineData(2560, 1080)]
-    public void In_landscape_the_answer_side_keeps_clear_of_the_poster_and_inside_the_screen(int width, int height)
+    public void InLandscapeTheAnswerSideKeepsClearOfThePosterAndInsideTheScreen(int width, int height)
     {
         using HeadlessHost host = InterfaceHost.Start(width, height);
         host.Step();

@@ -12,7 +12,7 @@ public sealed class KeyboardPlayTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
-    public void From_home_to_a_solved_poster_and_back_without_the_mouse(int w, int h)
+    public void FromHomeToASolvedPosterAndBackWithoutTheMouse(int w, int h)
     {
         using var f = new PlayFixture(PlayFixture.Plain());
         Resize(f, w, h);
@@ -50,7 +50,7 @@ public sealed class KeyboardPlayTests
     }
 
     [Fact]
-    public void A_helper_is_bought_from_the_keyboard_once_per_confirmation()
+    public void AHelperIsBoughtFromTheKeyboardOncePerConfirmation()
     {
         using var f = new PlayFixture(PlayFixture.Plain(), balance: 5);
         f.OpenPoster(3, 1);
@@ -74,7 +74,7 @@ public sealed class KeyboardPlayTests
     }
 
     [Fact]
-    public void Arrows_move_to_the_nearest_button_in_their_direction_and_the_mouse_puts_the_ring_away()
+    public void ArrowsMoveToTheNearestButtonInTheirDirectionAndTheMousePutsTheRingAway()
     {
         using var f = new PlayFixture(PlayFixture.Plain());
         UiNode home = f.SO.MainPanel!;
@@ -97,7 +97,7 @@ public sealed class KeyboardPlayTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1024, 768)]
-    public void The_list_scrolls_to_keep_the_focused_row_in_sight(int w, int h)
+    public void TheListScrollsToKeepTheFocusedRowInSight(int w, int h)
     {
         using var f = new PlayFixture(PlayFixture.Plain());
         Resize(f, w, h);

@@ -9,7 +9,7 @@ namespace Tavrel.Tests.Play;
 public sealed class PointerTests
 {
     [Fact]
-    public void The_pointer_highlights_the_button_it_is_over_and_only_that_one()
+    public void ThePointerHighlightsTheButtonItIsOverAndOnlyThatOne()
     {
         using var f = new PlayFixture(PlayFixture.Plain());
         UiNode play = f.SO.MainPanel!.Find("Play")!;
@@ -38,7 +38,7 @@ public sealed class PointerTests
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
-    public void The_wheel_scrolls_the_level_list_and_the_big_grid(int w, int h)
+    public void TheWheelScrollsTheLevelListAndTheBigGrid(int w, int h)
     {
         using var f = new PlayFixture(PlayFixture.Plain());
         f.Host.Display.ScreenWidth = w;
