@@ -10,30 +10,36 @@ internal static class SettingsScreen
     {
         SceneObjects so = b.SO;
         float w = b.P.DialogWidth;
-        (UiNode panel, UiNode card) = b.Dialog("SettingPanel", w, 644f);
+
+        // A landscape screen is 720 high: the rows stand closer, so the card and its badge fit.
+        bool land = b.P.IsLandscape;
+        float pitch = land ? 74f : 84f;
+        float y0 = land ? 140f : 152f;
+        float rowH = land ? 64f : 72f;
+        (UiNode panel, UiNode card) = b.Dialog("SettingPanel", w, land ? 600f : 644f);
         so.SettingPanel = panel;
         DialogKit.Badge(card, "gear", Palette.Gold, Palette.GoldDeep);
         DialogKit.Title(card, "Header", "SETTINGS", 242f);
         DialogKit.Close(card, LayoutBuilder.Call(g => g.BackButtonListener()));
 
-        UiNode sound = Row(card, "Sound", 152f, Palette.Gold);
+        UiNode sound = Row(card, "Sound", y0 - (0 * pitch), rowH, Palette.Gold);
         UiNode audio = Ui.Add(sound, "AudioButton", 40f, 40f, (-sound.Size.X / 2f) + 40f, 0f);
         audio.AddComponent(new ImageComponent { Sprite = b.Gui.AudioOn, BlocksInput = false });
         so.SettingSoundText = Ui.Label(sound, "Label", "Sound on", sound.Size.X - 120f, 36f, 24f, 0f, 22f, Palette.Cream, FontRole.Text, TextAlign.Left);
         Ui.Click(sound, () => Game.MainGui.Instance.AudioListener(audio));
         so.AudioButton = audio;
 
-        UiNode vibrate = Row(card, "Vibrate", 68f, Palette.Teal);
+        UiNode vibrate = Row(card, "Vibrate", y0 - (1 * pitch), rowH, Palette.Teal);
         Ui.Icon(vibrate, "Icon", "vibrate", 36f, (-vibrate.Size.X / 2f) + 40f, 0f, Palette.Teal);
         so.SettingVibrateText = Ui.Label(vibrate, "Label", "Vibration on", vibrate.Size.X - 120f, 36f, 24f, 0f, 22f, Palette.Cream, FontRole.Text, TextAlign.Left);
         Ui.Click(vibrate, LayoutBuilder.Call(g => g.VibrateListener()));
 
-        UiNode tutorial = Row(card, "HowToPlay", -16f, Palette.Violet);
+        UiNode tutorial = Row(card, "HowToPlay", y0 - (2 * pitch), rowH, Palette.Violet);
         Ui.Icon(tutorial, "Icon", "question", 36f, (-tutorial.Size.X / 2f) + 40f, 0f, Palette.Violet);
         Ui.Label(tutorial, "Label", "How to play", tutorial.Size.X - 120f, 36f, 24f, 0f, 22f, Palette.Cream, FontRole.Text, TextAlign.Left);
         Ui.Click(tutorial, LayoutBuilder.Call(g => g.TutorialListener()));
 
-        UiNode achievements = Row(card, "Achievements", -100f, Palette.Gold);
+        UiNode achievements = Row(card, "Achievements", y0 - (3 * pitch), rowH, Palette.Gold);
         Ui.Icon(achievements, "Icon", "trophy", 34f, (-achievements.Size.X / 2f) + 40f, 0f, Palette.Gold);
         Ui.Label(achievements, "Label", "Achievements", achievements.Size.X - 120f, 36f, 24f, 0f, 22f, Palette.Cream, FontRole.Text, TextAlign.Left);
         Ui.Click(achievements, () =>
@@ -42,17 +48,17 @@ internal static class SettingsScreen
             Services.GameServices.Instance.ShowAchievement();
         });
 
-        UiNode reset = Row(card, "Reset", -184f, Palette.Coral);
+        UiNode reset = Row(card, "Reset", y0 - (4 * pitch), rowH, Palette.Coral);
         Ui.Icon(reset, "Icon", "reset", 34f, (-reset.Size.X / 2f) + 40f, 0f, Palette.Coral);
         Ui.Label(reset, "Label", "Reset progress", reset.Size.X - 120f, 36f, 24f, 0f, 22f, Palette.Coral, FontRole.Text, TextAlign.Left);
         Ui.Click(reset, LayoutBuilder.Call(g => g.ResetListener()));
 
-        Ui.Label(card, "Version", "Tavrel · the movie poster quiz", w - 60f, 24f, 0f, -272f, 15f, Palette.Muted);
+        Ui.Label(card, "Version", "Tavrel · the movie poster quiz", w - 60f, 24f, 0f, land ? -254f : -272f, 15f, Palette.Muted);
     }
 
-    private static UiNode Row(UiNode card, string name, float y, Rgba accent)
+    private static UiNode Row(UiNode card, string name, float y, float height, Rgba accent)
     {
-        UiNode row = Ui.Add(card, name, card.Size.X - 56f, 72f, 0f, y);
+        UiNode row = Ui.Add(card, name, card.Size.X - 56f, height, 0f, y);
         Ui.Outline(Ui.Fill(row, Palette.Card, Palette.CardLow, 18f), accent.WithAlpha(90), 1.5f);
         Ui.Icon(row, "Chevron", "chevron", 20f, (row.Size.X / 2f) - 28f, 0f, Palette.Faint);
         return row;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Reflection;
 using Tavrel.Frame;
 using Tavrel.Game;
@@ -242,6 +243,23 @@ public sealed class LayoutSceneTests
             Assert.Equal(0f, inner.LocalScale.X);
             host.RunFor(0.5);
             Assert.Equal(0f, inner.LocalScale.X);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void EveryDialogCardWithItsBadgeFitsTheScreen(int layout)
+    {
+        (HeadlessHost host, SceneObjects so) = Load(layout);
+        using (host)
+        {
+            Vector2 canvas = host.Engine.Canvas;
+            foreach (UiNode card in Panels(so).Select(p => p.Find("Card")).OfType<UiNode>())
+            {
+                float top = (card.Size.Y / 2f) + (card.Find("Badge") is { } badge ? badge.Size.Y / 2f : 0f);
+                Assert.True(top <= canvas.Y / 2f && card.Size.Y / 2f <= canvas.Y / 2f, $"{card.Parent!.Name} reaches past the top of layout {layout}");
+                Assert.True(card.Size.X <= canvas.X, $"{card.Parent!.Name} is wider than layout {layout}");
+            }
         }
     }
 
