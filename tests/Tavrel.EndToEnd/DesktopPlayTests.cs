@@ -78,6 +78,7 @@ public sealed class DesktopPlayTests(ITestOutputHelper output)
                 player.Hold("Return");
             }
 
+            // Enter on a solved poster goes on to the next unsolved one; after the last, back to the grid.
             player.WaitFor(Looks.Solved(twin));
             player.Hold("Return");
             if (poster == 8)
@@ -88,14 +89,6 @@ public sealed class DesktopPlayTests(ITestOutputHelper output)
             else if (poster == 16)
             {
                 player.WaitFor(twin.DialogUp(so.CompleteRewardPanel!));
-                player.Hold("Return");
-            }
-
-            if (poster < 16)
-            {
-                // Back on the grid the ring stands on the poster just solved; Tab moves it to the next.
-                player.Settle();
-                game.Hold("Tab");
                 player.Hold("Return");
             }
         }

@@ -23,8 +23,53 @@ public sealed class KeyboardFocus : Component
     private int _roots = -1;
     private UiNode? _stackTop;
 
+    private Func<GameKey, bool>? _catcher;
+
     /// <summary>The button the ring is on, if any.</summary>
     public ButtonComponent? Focus => _focus is { IsAlive: true } f ? f : null;
+
+    /// <summary>
+    /// With the ring on a button of the screen on top, Enter and Space press that button and reach
+    /// nothing else (not the poster screen's own use of Enter), as a click on it would.
+    /// </summary>
+    public override void OnEnable()
+    {
+        Engine engine = Node.Engine ?? Engine.Current!;
+        _catcher ??= key => CatchPress(engine, key);
+        engine.AddKeyCatcher(_catcher);
+    }
+
+    public override void OnDisable()
+    {
+        if (_catcher is not null)
+        {
+            (Node.Engine ?? Engine.Current)?.RemoveKeyCatcher(_catcher);
+        }
+    }
+
+    private bool CatchPress(Engine engine, GameKey key)
+    {
+        if (key is not (GameKey.Enter or GameKey.Space) || Focus is not { } focus || Top() is not { } top || !IsUnder(focus.Node, top))
+        {
+            return false;
+        }
+
+        Press(engine, focus);
+        return true;
+    }
+
+    private static bool IsUnder(UiNode node, UiNode root)
+    {
+        for (UiNode? n = node; n is not null; n = n.Parent)
+        {
+            if (ReferenceEquals(n, root))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     public override void Update()
     {
@@ -32,7 +77,7 @@ public sealed class KeyboardFocus : Component
         FrameInput input = engine.Input;
         bool moved = input.Pressed(GameKey.FocusNext) || input.Pressed(GameKey.FocusPrevious)
             || input.Pressed(GameKey.Up) || input.Pressed(GameKey.Down) || input.Pressed(GameKey.Left) || input.Pressed(GameKey.Right);
-        bool pressed = input.Pressed(GameKey.Enter) || input.Pressed(GameKey.Space);
+        bool pressed = input.Pressed(GameKey.Enter);
         UiNode? stackTop = StackTop();
 
         // Most frames nothing here changes: no key of ours, no press, the same screen and overlays.
@@ -100,13 +145,10 @@ public sealed class KeyboardFocus : Component
             }
         }
 
-        if (pressed)
+        // An Enter that reached the frame found the ring on nothing: it answers the default button.
+        if (pressed && Focus is null && DefaultOf(top) is { } target)
         {
-            ButtonComponent? target = Focus ?? (input.Pressed(GameKey.Enter) ? DefaultOf(top) : null);
-            if (target is not null)
-            {
-                Press(engine, target);
-            }
+            Press(engine, target);
         }
     }
 
@@ -195,10 +237,15 @@ public sealed class KeyboardFocus : Component
         return a >= 0 && b >= 0 && a < b;
     }
 
+    /// <summary>
+    /// The top's default button, or the top itself where the whole screen is the button (the
+    /// enlarged poster); the solved poster screen is left to its own Enter, which goes on to the next.
+    /// </summary>
     private static ButtonComponent? DefaultOf(UiNode top)
     {
         ButtonComponent? marked = Candidates(top).FirstOrDefault(b => b.Default);
-        return marked ?? (top.Button is { Enabled: true } own && (own.OnClick is not null) ? own : null);
+        bool posterScreen = SceneObjects.Exists && ReferenceEquals(top, SceneObjects.Instance.GamePanel);
+        return marked ?? (!posterScreen && top.Button is { Enabled: true } own && own.OnClick is not null ? own : null);
     }
 
     private void Step(UiNode top, int by)

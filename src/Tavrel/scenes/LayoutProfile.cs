@@ -73,11 +73,14 @@ public sealed record LayoutProfile(int Number, float Width, float Height)
     /// <summary>Landscape poster screen: the width of the poster and the answer side together, centred on a very wide screen.</summary>
     public float SideBySideWidth => MathF.Min(ContentWidth, 1240f);
 
+    /// <summary>Landscape poster screen: the room between the poster and the answer side, where the enlarge button stands.</summary>
+    public const float SideGap = 76f;
+
     /// <summary>Landscape poster screen: the poster's width, as much as leaves the answer side its room.</summary>
-    public float SidePosterWidth => Math.Clamp(SideBySideWidth - 44f - 560f, 260f, 380f);
+    public float SidePosterWidth => Math.Clamp(SideBySideWidth - SideGap - 560f, 260f, 380f);
 
     /// <summary>Landscape poster screen: the width of the answer side, right of the poster.</summary>
-    public float AnswerWidth => SideBySideWidth - 44f - SidePosterWidth;
+    public float AnswerWidth => SideBySideWidth - SideGap - SidePosterWidth;
 
     /// <summary>Landscape poster screen: the x of the answer side's centre.</summary>
     public float AnswerX => (SideBySideWidth / 2f) - (AnswerWidth / 2f);

@@ -132,6 +132,7 @@ internal static class LevelScreen
         fitter.Groups.Add(group2);
         fitter.Groups.Add(group3);
         scroll.Layout();
+        ScrollBar.Add(view, scroll);
 
         TopBar.Build(b, panel, "SELECT LEVEL");
         AddSubListClips(panel, world, group2, "WorldPanelAnimationForward", "WorldPanelAnimationReverse", subH + RowGap);

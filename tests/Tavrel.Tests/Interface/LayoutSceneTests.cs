@@ -284,6 +284,9 @@ public sealed class LayoutSceneTests
         Assert.All(side, n => Assert.True(
             n.WorldPosition.X - (n.Size.X / 2f) > posterRight && n.WorldPosition.X + (n.Size.X / 2f) < screenRight,
             n.Name + " does not fit beside the poster"));
+        UiNode zoom = so.GamePanel!.Find("Zoom")!;
+        float answerLeft = Math.Min(so.Keyboard!.WorldPosition.X - (so.Keyboard.Size.X / 2f), so.Helper!.WorldPosition.X - (so.Helper.Size.X / 2f));
+        Assert.True(zoom.WorldPosition.X - (zoom.Size.X / 2f) > posterRight && zoom.WorldPosition.X + (zoom.Size.X / 2f) < answerLeft, "the enlarge button does not stand between the poster and the answer side");
         Assert.True(so.Poster.WorldPosition.Y + (so.Poster.Size.Y / 2f) < (host.Engine.Canvas.Y / 2f) - 96f, "the poster reaches under the top bar");
         Assert.True(so.Poster.WorldPosition.Y - (so.Poster.Size.Y / 2f) > -host.Engine.Canvas.Y / 2f, "the poster reaches past the bottom");
     }

@@ -32,8 +32,11 @@ public sealed class KeyboardPlayTests
         f.Settle(2);
         Assert.True(f.Gui._Solved);
 
-        // The solved poster is pressed anywhere to go back: Enter does it.
+        // On the solved poster Enter goes on to the next unsolved one, once; Escape goes back to the grid.
         Enter(f);
+        Assert.Same(f.SO.GamePanel, f.Top);
+        Assert.Equal((2, false), (f.Gui._CurrentQuiz, f.Gui._Solved));
+        Escape(f);
         Assert.Same(f.SO.GridPanel, f.Top);
         Assert.True(f.SO.Grid_16_Indicator[0].Active);
 
@@ -46,6 +49,23 @@ public sealed class KeyboardPlayTests
         Enter(f);
         f.Settle(1.5);
         Assert.True(f.Host.Display.QuitRequested);
+        Assert.Empty(f.Host.Log.Errors);
+    }
+
+    [Fact]
+    public void WithTheRingOnAButtonEnterPressesThatButtonAlone()
+    {
+        using var f = new PlayFixture(PlayFixture.Plain());
+        f.OpenPoster(3, 1);
+        f.Host.Type("abcd");
+        f.Settle(2);
+        Assert.True(f.Gui._Solved);
+
+        // The solved poster's own Enter would open the next poster; with the ring on POSTERS, Enter is that button's.
+        TabTo(f, f.SO.SolvedInfo!.Find("Posters")!);
+        Enter(f);
+        Assert.Same(f.SO.GridPanel, f.Top);
+        Assert.Equal(1, f.Gui._CurrentQuiz);
         Assert.Empty(f.Host.Log.Errors);
     }
 

@@ -136,9 +136,17 @@ public sealed class PosterFlowTests
         f.Gui.ShowHint();
         f.Host.Press(GameKey.Enter);
         f.Settle();
-        Assert.Equal(("FreeOfferPanel", 1), (f.Top.Name, f.Gui._CurrentQuiz));
 
-        f.Back();
+        // Enter answers the dialog on top (its YES; with no hints to pay, the shortfall message) and
+        // never the poster under it.
+        Assert.Equal(("NoHintsPanel", 1), (f.Top.Name, f.Gui._CurrentQuiz));
+
+        while (!ReferenceEquals(f.Top, f.SO.GamePanel) && f.Nav.Count > 2)
+        {
+            f.Back();
+        }
+
+        Assert.Same(f.SO.GamePanel, f.Top);
         f.Host.Press(GameKey.Enter);
         f.Settle();
         Assert.Equal(("GamePanel", 2), (f.Top.Name, f.Gui._CurrentQuiz));
