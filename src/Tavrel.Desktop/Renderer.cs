@@ -124,7 +124,7 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
     }
 
     /// <summary>
-    /// The hover glow over a pressable thing and the focus ring around the one the keyboard is on.
+    /// The hover edge on a pressable thing and the focus ring around the one the keyboard is on.
     /// A button as large as the screen (a panel that is pressed anywhere) gets neither.
     /// </summary>
     private void Highlight(UiNode n, ButtonComponent button, Rectangle rect, float alpha, Vector2 scale)
@@ -137,8 +137,9 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
         float radius = (n.Image?.CornerRadius ?? FirstRadius(n)) * MathF.Abs(scale.Y) * View.Scale;
         if (button.Hovered && !button.Pressed)
         {
-            var glow = new Color(255, 255, 255, (int)(26 * alpha));
-            RoundedRect(rect, radius, glow, glow);
+            // A light edge rather than a wash: the button's own picture and words stay as they are.
+            float roundness0 = Math.Min(1f, radius * 2f / Math.Max(1f, Math.Min(rect.Width, rect.Height)));
+            Raylib.DrawRectangleRoundedLinesEx(rect, roundness0, 12, 2f * View.Scale, Paint.WithAlpha(new Color(255, 255, 255, 110), alpha));
         }
 
         if (button.Focused)
