@@ -45,6 +45,7 @@ public sealed class DesktopInput
             _pointing = pointing;
             Raylib.SetMouseCursor(pointing ? MouseCursor.PointingHand : MouseCursor.Default);
         }
+
         _events.Clear();
         bool queued = WindowEvents.Installed;
         if (queued)

@@ -35,6 +35,9 @@ public sealed class LayoutFollower : Component
     /// <summary>This follower's part of <see cref="Pending"/>.</summary>
     public bool Waiting { get; private set; }
 
+    /// <summary>While a switch is to come the game must not rest: the resize that settles brings no input to wake it.</summary>
+    public override double QuietFor => Waiting ? 0 : double.PositiveInfinity;
+
     public override void Update()
     {
         Engine engine = Node.Engine ?? Engine.Current!;
