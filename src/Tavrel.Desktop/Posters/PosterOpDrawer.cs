@@ -18,12 +18,12 @@ public sealed class PosterOpDrawer(DesktopFonts fonts)
                 Raylib.DrawRectangleRec(Scaled(r.Box, k), C(r.Colour));
                 break;
             case GradientOp g:
-            {
-                int x0 = (int)MathF.Round(g.Box.X * k), y0 = (int)MathF.Round(g.Box.Y * k);
-                int x1 = (int)MathF.Round(g.Box.Right * k), y1 = (int)MathF.Round(g.Box.Bottom * k);
-                Raylib.DrawRectangleGradientV(x0, y0, x1 - x0, y1 - y0, C(g.Top), C(g.Bottom));
-                break;
-            }
+                {
+                    int x0 = (int)MathF.Round(g.Box.X * k), y0 = (int)MathF.Round(g.Box.Y * k);
+                    int x1 = (int)MathF.Round(g.Box.Right * k), y1 = (int)MathF.Round(g.Box.Bottom * k);
+                    Raylib.DrawRectangleGradientV(x0, y0, x1 - x0, y1 - y0, C(g.Top), C(g.Bottom));
+                    break;
+                }
 
             case RadialOp g:
                 Raylib.DrawCircleGradient((int)MathF.Round(g.Centre.X * k), (int)MathF.Round(g.Centre.Y * k), g.Radius * k, C(g.Inner), C(g.Outer));
