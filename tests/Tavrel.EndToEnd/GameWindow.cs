@@ -214,6 +214,19 @@ public sealed class GameWindow : IDisposable
         return shot;
     }
 
+    /// <summary>What the window shows now, or null when the X server gives no picture of it this moment.</summary>
+    public Shot? TryCapture()
+    {
+        try
+        {
+            return Capture();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>Writes a picture (the last one taken when none is given) to a PNG in the data folder, for a failing test to point at.</summary>
     public string Keep(string name, Shot? shot = null)
     {
@@ -228,6 +241,8 @@ public sealed class GameWindow : IDisposable
     /// <summary>Resizes the window as a drag of its edge would, and waits until the window is drawn at the new size.</summary>
     public void Resize(int width, int height)
     {
+        // A window that grows past the screen's edge cannot be read back whole: keep it in the corner.
+        Tool("windowmove", WindowId.ToString(CultureInfo.InvariantCulture), "0", "0");
         Tool("windowsize", WindowId.ToString(CultureInfo.InvariantCulture), width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
         Width = width;
         Height = height;

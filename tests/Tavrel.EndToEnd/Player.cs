@@ -85,10 +85,17 @@ public sealed class Player(GameWindow game, Twin twin, Action<string>? log = nul
     public Shot WaitFor(TimeSpan timeout, params Probe[] probes)
     {
         var clock = Stopwatch.StartNew();
-        Shot shot;
+        Shot? last = null;
         do
         {
-            shot = game.Capture();
+            // Just after a resize the X server can refuse a picture for a moment: try again.
+            if (game.TryCapture() is not { } shot)
+            {
+                Thread.Sleep(100);
+                continue;
+            }
+
+            last = shot;
             if (probes.All(p => p.Holds(shot, View)))
             {
                 return shot;
@@ -103,8 +110,9 @@ public sealed class Player(GameWindow game, Twin twin, Action<string>? log = nul
         }
         while (clock.Elapsed < timeout && !game.HasExited);
 
-        throw new Xunit.Sdk.XunitException($"the window does not show what it should (picture {game.Keep("unexpected", shot)}):\n"
-            + string.Join("\n", probes.Where(p => !p.Holds(shot, View)).Select(p => p.Describe(shot, View))));
+        Shot seen = last ?? game.Capture();
+        throw new Xunit.Sdk.XunitException($"the window does not show what it should (picture {game.Keep("unexpected", seen)}):\n"
+            + string.Join("\n", probes.Where(p => !p.Holds(seen, View)).Select(p => p.Describe(seen, View))));
     }
 
     /// <summary>Waits until the window's picture passes <paramref name="test"/>; fails with <paramref name="what"/>.</summary>
