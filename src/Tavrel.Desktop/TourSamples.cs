@@ -13,7 +13,7 @@ internal static class TourSamples
     public static void Fill(SceneObjects so)
     {
         SetRow(so, 1, "12%", "10/81", "Tap to expand", 0);
-        SetRow(so, 2, "3%", "4/128", "Tap to expand", 0);
+        SetRow(so, 2, "3%", "4/144", "Tap to expand", 0);
         SetRow(so, 3, "100%", "16/16", "Level Complete", 1);
         SetRow(so, 4, "43%", "7/16", "Complete 50% to unlock next level", 0);
         for (int w = 1; w <= 9; w++)
