@@ -60,14 +60,15 @@ public sealed class SavingTests(ITestOutputHelper output)
             Thread.Sleep(1000);
         }
 
-        game.Signal(signal);
-        if (!game.WaitForExit(6000))
+        if (signal == "INT" && InterruptIgnored())
         {
-            // Seen now and then for SIGINT only under a loaded test run: the first one goes unanswered.
-            // A player presses Ctrl+C again; the test does too, and says so.
-            output.WriteLine($"SIG{signal} went unanswered for 6 s; sent again");
-            game.Signal(signal);
+            // A program started in the background inherits SIGINT ignored, and the runtime keeps it so,
+            // as every background job does: the game never sees it, rightly.
+            output.WriteLine("SIGINT is ignored by this test run (started in the background); the INT case is not judged");
+            return;
         }
+
+        game.Signal(signal);
 
         Assert.True(game.WaitForExit(10000), $"the game did not end on SIG{signal}:\n" + game.Output);
         Assert.Equal(0, game.ExitCode);
@@ -122,5 +123,20 @@ public sealed class SavingTests(ITestOutputHelper output)
         GameRun after = GameRun.Of("--data", data, "--frames", "30");
         Assert.True(after.ExitCode == 0, string.Join("\n", after.ErrorLines));
         Assert.Equal(3, SavedStore.Read(data).Balance);
+    }
+
+    /// <summary>Whether this process ignores SIGINT (bit 2 of SigIgn in its status), as the game it starts then does.</summary>
+    private static bool InterruptIgnored()
+    {
+        foreach (string line in File.ReadLines("/proc/self/status"))
+        {
+            if (line.StartsWith("SigIgn:", StringComparison.Ordinal))
+            {
+                ulong mask = Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16);
+                return (mask & 0x2UL) != 0;
+            }
+        }
+
+        return false;
     }
 }
