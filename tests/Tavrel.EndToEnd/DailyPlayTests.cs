@@ -10,7 +10,7 @@ namespace Tavrel.EndToEnd;
 [Collection("window")]
 public sealed class DailyPlayTests(ITestOutputHelper output)
 {
-    [WindowFact(Skip = "known fault, to mend next: Escape from the statistics opened from the daily card goes back past the daily card to the exit question since one-reader key input met the daily screens")]
+    [WindowFact]
     public void TheDailyPosterIsSolvedWithTheKeyboardAloneAndTheStatisticsOpen()
     {
         using var twin = new Twin(1280, 720);
@@ -41,7 +41,9 @@ public sealed class DailyPlayTests(ITestOutputHelper output)
             daily.Result!.Active = true;
         });
         player.Hold("Return");
-        player.WaitFor(twin.TopOf("statistics daily card", so.Stats.Panel!.Find("Daily")!));
+        player.WaitFor(
+            twin.TopOf("statistics daily card", so.Stats.Panel!.Find("Daily")!),
+            twin.TopOf("statistics levels card", so.Stats.Panel!.Find("Levels")!));
 
         player.Hold("Escape");
         player.WaitFor(twin.TopOf("daily card SHARE", daily.Share!));
@@ -55,7 +57,7 @@ public sealed class DailyPlayTests(ITestOutputHelper output)
         bool was = panel.Active;
         panel.Active = true;
         looks();
-        int at = KeyboardFocus.Candidates(panel).IndexOf(target.Button!);
+        int at = KeyboardFocus.TabOrder(panel).IndexOf(target.Button!);
         panel.Active = was;
         Assert.True(at >= 0, target.Name + " is not among the pressable things of " + panel.Name);
         player.Settle();

@@ -377,5 +377,11 @@ public sealed class DailyPosterTests
         game.Settle();
         Assert.Same(game.SO.Stats.Panel, game.Top);
         Assert.Equal("1", game.SO.Stats.Figures[0].FindPath("Value")!.Text!.Text);
+
+        // One Escape goes back one screen: to the daily card, not on to the exit question.
+        game.Host.Press(GameKey.Back);
+        game.Settle();
+        Assert.Same(game.Daily.Panel, game.Top);
+        Assert.True(game.Daily.Share!.ActiveInHierarchy);
     }
 }
