@@ -163,6 +163,14 @@ public static class FrameReport
                 rows.Add(Row($"Frames shown a second, level list scrolling, {name}{FocusNote(m)}", $"{Fps(m):F1} fps", $"{Fps(bare):F1} fps", null, "57 to 61 (60: no display rate known)", Fps(m) is >= 57 and <= 61));
                 double opening = r.GetProperty("openingFps").GetDouble();
                 rows.Add(Row($"  the 32-poster grid opening: frames shown in its 0.3 s slide, a second, {name}", $"{opening:F1} fps", "", null, "57 to 61", opening is >= 57 and <= 61));
+                if (r.TryGetProperty("slides", out JsonElement slides))
+                {
+                    foreach (JsonProperty slide in slides.EnumerateObject())
+                    {
+                        double fps = slide.Value.GetDouble();
+                        rows.Add(Row($"  {slide.Name}: frames shown in its first 0.3 s, a second, {name}", $"{fps:F1} fps", "", null, "57 to 61", fps is >= 57 and <= 61));
+                    }
+                }
             }
 
             string from = idle.TryGetProperty("clickFrom", out JsonElement cf) && cf.GetString() == "window" ? "the window's input (a real X click)" : "an event pushed into the engine (no xdotool)";

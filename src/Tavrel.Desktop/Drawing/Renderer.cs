@@ -9,6 +9,13 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
 {
     private readonly Stack<Rectangle> _clips = new();
     private readonly TextPainter _text = new(fonts);
+    private readonly MotionLayers _plan = new();
+    private readonly List<LayerContent> _layers = [];
+    private readonly List<UiNode> _release = [];
+
+    /// <summary>The picture being drawn into, while a layer's picture is made; null while the frame is drawn.</summary>
+    private LayerPicture? _capture;
+
 
     public Viewport View { get; private set; }
 
@@ -17,6 +24,12 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
 
     /// <summary>Draws the frames of a movement without the window's multisampling; none, and every frame is drawn in the window.</summary>
     public MotionFrames? Motion { get; init; }
+
+    /// <summary>Pictures of layers that move, or stand still while something else moves; none, and every layer is drawn from its nodes.</summary>
+    public LayerPictures? Layers { get; init; }
+
+    /// <summary>Layers shown from their pictures in the last frame drawn.</summary>
+    public int LastPicturedLayers { get; private set; }
 
     /// <summary>Whether the last frame was shown from the copy rather than drawn.</summary>
     public bool LastFrameReused { get; private set; }
@@ -27,17 +40,26 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
     public void Draw(Engine engine, int windowWidth, int windowHeight)
     {
         View = Viewport.Fit(engine.Canvas, windowWidth, windowHeight);
-        ulong signature = FrameSignature.Of(engine, windowWidth, windowHeight, images.Version);
+        ulong signature = FrameSignature.Of(engine, windowWidth, windowHeight, images.Version, Layers is null ? null : _layers);
         LastSignature = signature;
         LastFrameReused = false;
+        LastPicturedLayers = 0;
         bool moving = Motion?.IsMoving(signature) == true;
+        _plan.BeginFrame(signature);
         if (Reuse is { } reuse)
         {
             LastFrameReused = reuse.TryShow(signature);
             if (LastFrameReused)
             {
+                _plan.EndShownFrame(_release);
+                ReleaseLayers();
                 return;
             }
+        }
+
+        if (Layers is not null)
+        {
+            PrepareLayers();
         }
 
         bool offscreen = moving && Motion!.Begin();
@@ -66,7 +88,226 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
 
         // Only a picture drawn with the window's own samples is kept to be shown again.
         Reuse?.Drawn(signature, smooth: !offscreen);
+        if (Layers is not null)
+        {
+            _plan.EndFrame(_release);
+            ReleaseLayers();
+        }
     }
+
+    private void ReleaseLayers()
+    {
+        Layers?.Release(_release);
+        _release.Clear();
+        if (!_plan.Moving && Layers is { Count: > 0 } held)
+        {
+            // At rest no picture of a layer is kept.
+            held.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// Asks, for every layer drawn in this frame, how it is drawn, and makes the pictures asked
+    /// for: before the frame itself is drawn, since a picture is drawn into a target of its own.
+    /// </summary>
+    private void PrepareLayers()
+    {
+        for (int i = 0; i < _layers.Count; i++)
+        {
+            LayerContent layer = _layers[i];
+            UiNode n = layer.Node;
+            UiNode? parent = n.Parent;
+            Vector2 parentPos = parent?.WorldPosition ?? Vector2.Zero;
+            Vector2 parentScale = parent?.WorldScale ?? Vector2.One;
+            float parentAlpha = parent?.WorldAlpha ?? 1f;
+            if (parentAlpha * n.Alpha <= 0.004f)
+            {
+                continue;
+            }
+
+            ulong key = LayerKey(layer, parentScale, parentAlpha);
+            LayerUse use = _plan.Use(n, key);
+            if (use == LayerUse.Capture)
+            {
+                bool made = Capture(n, parentPos, parentScale, parentAlpha);
+                _plan.Captured(n, made);
+                if (made)
+                {
+                    Layers!.Of(n)!.Stamp = images.Version;
+                    Layers.Of(n)!.Checked = images.Version;
+                }
+                else
+                {
+                    _release.Add(n);
+                    Layers!.Release(_release);
+                    _release.Clear();
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// What a layer's picture depends on: what it draws, the scale and opacity it is drawn with,
+    /// the window's scale, and for a layer with library pictures, whether those are still the
+    /// ones its picture was made from.
+    /// </summary>
+    private ulong LayerKey(LayerContent layer, Vector2 parentScale, float parentAlpha)
+    {
+        long stamp = 0;
+        if (layer.UsesPictures)
+        {
+            stamp = images.Version;
+            if (Layers!.Of(layer.Node) is { Target.Id: not 0 } picture && _plan.Pictured(layer.Node))
+            {
+                if (picture.Checked != images.Version && SamePictures(picture))
+                {
+                    picture.Checked = images.Version;
+                }
+
+                if (picture.Checked == images.Version)
+                {
+                    stamp = picture.Stamp;
+                }
+            }
+        }
+
+        ulong k = layer.Digest;
+        k = Mix(k, BitConverter.SingleToUInt32Bits(parentScale.X));
+        k = Mix(k, BitConverter.SingleToUInt32Bits(parentScale.Y));
+        k = Mix(k, BitConverter.SingleToUInt32Bits(parentAlpha));
+        k = Mix(k, BitConverter.SingleToUInt32Bits(View.Scale));
+        k = Mix(k, (ulong)(uint)Raylib.GetScreenWidth() << 32 | (uint)Raylib.GetScreenHeight());
+        return Mix(k, (ulong)stamp);
+    }
+
+    private bool SamePictures(LayerPicture picture)
+    {
+        foreach ((string name, bool small, uint texture) in picture.Images)
+        {
+            if (images.Current(name, small) != texture)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static ulong Mix(ulong h, ulong v) => (BitOperations.RotateLeft(h ^ (v * 0xBF58476D1CE4E5B9), 27) * 0x94D049BB133111EB) + 0x2545F4914F6CDD1D;
+
+    /// <summary>
+    /// Draws the layer into its picture: all it draws (a card's badge standing out of it, a
+    /// shadow) and a margin, no larger than the window; what reaches further, beyond the screen's
+    /// own edges, is left out. False when no picture can be made (or the layer itself is larger
+    /// than the window): then it is drawn from its nodes.
+    /// </summary>
+    private bool Capture(UiNode n, Vector2 parentPos, Vector2 parentScale, float parentAlpha)
+    {
+        Vector2 pos = parentPos + (new Vector2(n.LocalPosition.X, n.LocalPosition.Y) * parentScale);
+        Vector2 scale = parentScale * new Vector2(n.LocalScale.X, n.LocalScale.Y);
+        Vector2 size = n.Size * Vector2.Abs(scale) * View.Scale;
+        Vector2 centre = View.ToScreen(pos);
+        var rect = new Rectangle(centre.X - (size.X / 2f), centre.Y - (size.Y / 2f), size.X, size.Y);
+        int w = (int)MathF.Ceiling(size.X);
+        int h = (int)MathF.Ceiling(size.Y);
+        int screenW = Raylib.GetScreenWidth();
+        int screenH = Raylib.GetScreenHeight();
+        if (w < 1 || h < 1 || w > screenW || h > screenH)
+        {
+            return false;
+        }
+
+        // The extent of what it draws about its own rectangle, and a margin for shadows and outlines.
+        var extent = new Vector4(rect.X, rect.Y, rect.X + rect.Width, rect.Y + rect.Height);
+        Extent(n, parentPos, parentScale, parentAlpha, ref extent);
+        float margin = LayerMargin * View.Scale;
+        (int left, int right) = Fit((int)MathF.Ceiling(rect.X - extent.X + margin), (int)MathF.Ceiling(extent.Z - (rect.X + rect.Width) + margin), screenW - w);
+        (int top, int bottom) = Fit((int)MathF.Ceiling(rect.Y - extent.Y + margin), (int)MathF.Ceiling(extent.W - (rect.Y + rect.Height) + margin), screenH - h);
+        LayerPicture? picture = Layers!.Begin(n, w + left + right, h + top + bottom);
+        if (picture is null)
+        {
+            return false;
+        }
+
+        picture.MarginX = left;
+        picture.MarginY = top;
+        Viewport view = View;
+        View = view with { Offset = view.Offset + new Vector2(left - rect.X, top - rect.Y) };
+        _capture = picture;
+        _clips.Clear();
+        PushClip(new Rectangle(0, 0, w + left + right, h + top + bottom));
+        DrawNode(n, parentPos, parentScale, parentAlpha);
+        PopClip();
+        _text.Flush();
+        LayerPictures.End();
+        _capture = null;
+        View = view;
+        return true;
+    }
+
+    /// <summary>Room on two opposite sides, the larger cut down first, until both together fit in <paramref name="room"/>.</summary>
+    internal static (int First, int Second) Fit(int first, int second, int room)
+    {
+        first = Math.Max(first, 0);
+        second = Math.Max(second, 0);
+        room = Math.Max(room, 0);
+        while (first + second > room)
+        {
+            int over = first + second - room;
+            if (first >= second)
+            {
+                first -= Math.Max(1, Math.Min(over, first - second));
+            }
+            else
+            {
+                second -= Math.Max(1, Math.Min(over, second - first));
+            }
+        }
+
+        return (first, second);
+    }
+
+    /// <summary>Grows <paramref name="extent"/> (left, top, right, bottom) by the rectangles the node and what is below it draw in; a clipping node's children stay within it.</summary>
+    private void Extent(UiNode n, Vector2 parentPos, Vector2 parentScale, float parentAlpha, ref Vector4 extent)
+    {
+        if (!n.Active)
+        {
+            return;
+        }
+
+        Vector2 pos = parentPos + (new Vector2(n.LocalPosition.X, n.LocalPosition.Y) * parentScale);
+        Vector2 scale = parentScale * new Vector2(n.LocalScale.X, n.LocalScale.Y);
+        float alpha = parentAlpha * n.Alpha;
+        if (alpha <= 0.004f)
+        {
+            return;
+        }
+
+        Vector2 size = n.Size * Vector2.Abs(scale) * View.Scale;
+        Vector2 centre = View.ToScreen(pos);
+        if (size.X > 0.5f && size.Y > 0.5f && (n.Components.Count > 0 || n.ClipsChildren))
+        {
+            extent = new Vector4(
+                MathF.Min(extent.X, centre.X - (size.X / 2f)),
+                MathF.Min(extent.Y, centre.Y - (size.Y / 2f)),
+                MathF.Max(extent.Z, centre.X + (size.X / 2f)),
+                MathF.Max(extent.W, centre.Y + (size.Y / 2f)));
+        }
+
+        if (n.ClipsChildren)
+        {
+            return;
+        }
+
+        IReadOnlyList<UiNode> children = n.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Extent(children[i], pos, scale, alpha, ref extent);
+        }
+    }
+
+    /// <summary>Canvas units drawn around a layer's rectangle in its picture: a card's shadow and outline.</summary>
+    private const float LayerMargin = 16f;
 
     private void DrawNode(UiNode n, Vector2 parentPos, Vector2 parentScale, float parentAlpha)
     {
@@ -86,6 +327,12 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
         Vector2 size = n.Size * Vector2.Abs(scale) * View.Scale;
         Vector2 centre = View.ToScreen(pos);
         var rect = new Rectangle(centre.X - (size.X / 2f), centre.Y - (size.Y / 2f), size.X, size.Y);
+        if (_capture is null && n.DrawnAsLayer && _plan.Pictured(n))
+        {
+            ShowLayer(n, rect);
+            return;
+        }
+
         if (size.X > 0.5f && size.Y > 0.5f)
         {
             Rectangle visible = _clips.Peek();
@@ -133,6 +380,22 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
         {
             PopClip();
         }
+    }
+
+    /// <summary>Shows a layer from its picture, its rectangle on whole pixels.</summary>
+    private void ShowLayer(UiNode n, Rectangle rect)
+    {
+        LastPicturedLayers++;
+        LayerPicture picture = Layers!.Of(n)!;
+        Rectangle visible = _clips.Peek();
+        var area = new Rectangle(rect.X - picture.MarginX, rect.Y - picture.MarginY, rect.Width + (2 * picture.MarginX), rect.Height + (2 * picture.MarginY));
+        if (!Overlaps(visible, area, 0f))
+        {
+            return;
+        }
+
+        _text.Flush();
+        Layers.Show(n, (int)MathF.Round(rect.X), (int)MathF.Round(rect.Y));
     }
 
     /// <summary>
@@ -225,7 +488,8 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
                 IconPainter.Draw(sprite.Name, rect, Paint.Colour(sprite.Top, img.Tint, alpha, pressed));
                 break;
             case SpriteKind.Resource:
-                images.Draw(sprite.Name, rect, Paint.Colour(Rgba.White, img.Tint, alpha, pressed), roundness);
+                uint drawn = images.Draw(sprite.Name, rect, Paint.Colour(Rgba.White, img.Tint, alpha, pressed), roundness);
+                _capture?.Images.Add((sprite.Name, ImageLibrary.ShownSmall(rect), drawn));
                 break;
         }
 

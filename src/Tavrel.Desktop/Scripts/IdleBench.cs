@@ -48,6 +48,11 @@ public sealed partial class IdleBench : Component
     private long _seenAtReady;
     private int _openingFrames;
     private long _unfocused;
+    private string? _slide;
+    private double _slideFirst = double.NaN;
+    private int _slideFrames;
+    private int _slidePictured;
+    private readonly string? _shots = Environment.GetEnvironmentVariable("TAVREL_BENCH_SHOTS");
 
     private IdleBench(string output, bool session, Func<long> shown)
     {
@@ -85,6 +90,14 @@ public sealed partial class IdleBench : Component
         }
     }
 
+    /// <summary>
+    /// Where to write a PNG of the frame being drawn, before it is shown; with TAVREL_BENCH_SHOTS=FOLDER,
+    /// the sixth frame of each slide (about a third of the way through it), else never.
+    /// </summary>
+    public string? ShotThisFrame => _shots is not null && _slide is not null && _slideFrames == 5 && !double.IsNaN(_slideFirst)
+        ? Path.Combine(_shots, _slide.Replace(' ', '-') + ".png")
+        : null;
+
     /// <summary>Call before the frame's update: a click pushed by the routine is taken in this frame.</summary>
     public void FrameStart()
     {
@@ -102,8 +115,8 @@ public sealed partial class IdleBench : Component
         }
     }
 
-    /// <summary>Call after each frame shown, with its signature.</summary>
-    public void Presented(ulong signature)
+    /// <summary>Call after each frame shown, with its signature and the layers it showed from their pictures.</summary>
+    public void Presented(ulong signature, int picturedLayers = 0)
     {
         if (!Raylib.IsWindowFocused())
         {
@@ -114,6 +127,19 @@ public sealed partial class IdleBench : Component
         if (!double.IsNaN(_firstChange) && now > _firstChange && now - _firstChange <= OpeningSeconds)
         {
             _openingFrames++;
+        }
+
+        if (_slide is not null)
+        {
+            if (double.IsNaN(_slideFirst) && signature != _lastSignature)
+            {
+                _slideFirst = now;
+            }
+            else if (!double.IsNaN(_slideFirst) && now - _slideFirst <= OpeningSeconds)
+            {
+                _slideFrames++;
+                _slidePictured += picturedLayers;
+            }
         }
 
         if (signature != _lastSignature && !double.IsNaN(_clickAt))
@@ -202,6 +228,37 @@ public sealed partial class IdleBench : Component
         Begin("poster");
         yield return new WaitForSeconds((float)Window);
         End();
+
+        // Each slide by itself, from a screen at rest: the frames shown in its first 0.3 s.
+        (string Name, Action Step)[] slides =
+        [
+            ("poster closing", gui.BackButtonListener),
+            ("poster opening", () => gui.GridButtonListener(1)),
+            ("poster closing again", gui.BackButtonListener),
+            ("grid closing", gui.BackButtonListener),
+            ("level list closing", gui.BackButtonListener),
+            ("level list opening", gui.PlayButtonListener),
+            ("grid opening again", () => gui.LevelButtonListener(6)),
+            ("grid closing again", gui.BackButtonListener),
+            ("level list closing again", gui.BackButtonListener),
+            ("settings rising", gui.SettingButtonListener),
+            ("settings falling", gui.BackButtonListener),
+        ];
+        _json.Append("\"slides\":{");
+        for (int i = 0; i < slides.Length; i++)
+        {
+            _slideFirst = double.NaN;
+            _slideFrames = 0;
+            _slidePictured = 0;
+            _slide = slides[i].Name;
+            engine.Invoke(this, "bench slide", slides[i].Step);
+            yield return new WaitForSeconds((float)(OpeningSeconds + 1.2));
+            _slide = null;
+            _json.Append(CultureInfo.InvariantCulture, $"{(i > 0 ? "," : "")}\"{slides[i].Name}\":{_slideFrames / OpeningSeconds:F1}");
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"slide {slides[i].Name}: {_slideFrames} frames, {_slidePictured} layers shown from pictures"));
+        }
+
+        _json.Append("},");
         _json.Append(CultureInfo.InvariantCulture, $"\"peakKb\":{PeakKb()}}}");
         Finish();
     }

@@ -10,8 +10,16 @@ namespace Tavrel.Platform;
 /// </summary>
 public static class FrameSignature
 {
-    public static ulong Of(Engine engine, int windowWidth, int windowHeight, long imagesVersion)
+    public static ulong Of(Engine engine, int windowWidth, int windowHeight, long imagesVersion) => Of(engine, windowWidth, windowHeight, imagesVersion, null);
+
+    /// <summary>
+    /// The frame's digest, and in <paramref name="layers"/> (cleared first) every node drawn as a
+    /// layer (<see cref="UiNode.DrawnAsLayer"/>, not inside another), with the digest of what it
+    /// draws leaving out where it stands: a layer that only moved keeps its digest.
+    /// </summary>
+    public static ulong Of(Engine engine, int windowWidth, int windowHeight, long imagesVersion, List<LayerContent>? layers)
     {
+        layers?.Clear();
         var h = new Digest();
         h.Add((ulong)(uint)windowWidth << 32 | (uint)windowHeight);
         h.Add(engine.Canvas);
@@ -23,14 +31,14 @@ public static class FrameSignature
             h.Add(root.Hidden ? 1UL : 2UL);
             if (!root.Hidden)
             {
-                Node(ref h, root);
+                Node(ref h, root, layers);
             }
         }
 
         return h.Value;
     }
 
-    private static void Node(ref Digest h, UiNode n)
+    private static void Node(ref Digest h, UiNode n, List<LayerContent>? layers)
     {
         if (!n.Active)
         {
@@ -40,6 +48,23 @@ public static class FrameSignature
 
         h.Add(4);
         h.Add(n.LocalPosition);
+        if (n.DrawnAsLayer)
+        {
+            var inner = new Digest();
+            bool pictures = false;
+            Content(ref inner, n, ref pictures);
+            h.Add(inner.Value);
+            layers?.Add(new LayerContent(n, inner.Value, pictures));
+            return;
+        }
+
+        bool unused = false;
+        Content(ref h, n, ref unused, layers, outside: true);
+    }
+
+    /// <summary>What a node draws but its own place: its size, scale, opacity, components and children.</summary>
+    private static void Content(ref Digest h, UiNode n, ref bool pictures, List<LayerContent>? layers = null, bool outside = false)
+    {
         h.Add(n.LocalScale);
         h.Add(n.Size);
         h.Add(n.Alpha);
@@ -59,6 +84,7 @@ public static class FrameSignature
                     h.Add(7);
                     if (img.Sprite is { } s)
                     {
+                        pictures |= s.Kind == SpriteKind.Resource;
                         h.Add(s.Name);
                         h.Add((ulong)s.Kind);
                         h.Add(s.Top);
@@ -90,8 +116,29 @@ public static class FrameSignature
         h.Add(13UL + (ulong)children.Count);
         for (int i = 0; i < children.Count; i++)
         {
-            Node(ref h, children[i]);
+            if (!outside)
+            {
+                Inside(ref h, children[i], ref pictures);
+            }
+            else
+            {
+                Node(ref h, children[i], layers);
+            }
         }
+    }
+
+    /// <summary>A node inside a layer: all of it belongs to the layer's digest.</summary>
+    private static void Inside(ref Digest h, UiNode n, ref bool pictures)
+    {
+        if (!n.Active)
+        {
+            h.Add(3);
+            return;
+        }
+
+        h.Add(4);
+        h.Add(n.LocalPosition);
+        Content(ref h, n, ref pictures);
     }
 
     /// <summary>A running 64-bit hash of words.</summary>

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Raylib_cs;
+using Tavrel.Platform;
+
+namespace Tavrel.Desktop.Drawing;
+
+/// <summary>
+/// The pictures of layers that move or stand still while something else moves
+/// (<see cref="MotionLayers"/>): each as large as its layer and a small margin, never larger
+/// than the window, kept for one movement and let go when it ends. Drawn with premultiplied
+/// opacity, so a picture shown over the frame gives the pixels its nodes would have given.
+/// </summary>
+public sealed class LayerPictures(ILog log) : IDisposable
+{
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlOne = 1;
+    private const int GlFuncAdd = 0x8006;
+
+    private readonly Dictionary<UiNode, LayerPicture> _pictures = [];
+    private bool _disabled;
+
+    /// <summary>Pictures held now.</summary>
+    public int Count => _pictures.Count;
+
+    public LayerPicture? Of(UiNode node) => _pictures.GetValueOrDefault(node);
+
+    /// <summary>A picture of this size for the layer, cleared and ready to draw into (drawing begun); null when none can be made.</summary>
+    public LayerPicture? Begin(UiNode node, int width, int height)
+    {
+        if (_disabled)
+        {
+            return null;
+        }
+
+        if (!_pictures.TryGetValue(node, out LayerPicture? picture))
+        {
+            picture = new LayerPicture();
+            _pictures[node] = picture;
+        }
+
+        if (picture.Target.Id == 0 || picture.Target.Texture.Width != width || picture.Target.Texture.Height != height)
+        {
+            Unload(picture);
+            picture.Target = ColourTarget.Load(width, height);
+            if (picture.Target.Id == 0)
+            {
+                log.Info("no picture of a moving layer can be made; layers are drawn from their nodes");
+                _disabled = true;
+                _pictures.Remove(node);
+                return null;
+            }
+
+            Raylib.SetTextureFilter(picture.Target.Texture, TextureFilter.Point);
+        }
+
+        picture.Images.Clear();
+        Raylib.BeginTextureMode(picture.Target);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+
+        // Colours blend as usual; opacity adds up as it would over an opaque frame, so the picture holds premultiplied colour.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        return picture;
+    }
+
+    /// <summary>Ends drawing into the picture begun last.</summary>
+    public static void End()
+    {
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Shows the layer's picture with its own rectangle's top left corner at this pixel.</summary>
+    public void Show(UiNode node, int x, int y)
+    {
+        if (!_pictures.TryGetValue(node, out LayerPicture? picture))
+        {
+            return;
+        }
+
+        Texture2D t = picture.Target.Texture;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(x - picture.MarginX, y - picture.MarginY, t.Width, t.Height), Vector2.Zero, 0f, Color.White);
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>Lets the pictures of these layers go.</summary>
+    public void Release(List<UiNode> nodes)
+    {
+        foreach (UiNode node in nodes)
+        {
+            if (_pictures.Remove(node, out LayerPicture? picture))
+            {
+                Unload(picture);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (LayerPicture picture in _pictures.Values)
+        {
+            Unload(picture);
+        }
+
+        _pictures.Clear();
+    }
+
+    private static void Unload(LayerPicture picture)
+    {
+        if (picture.Target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(picture.Target);
+            picture.Target = default;
+        }
+    }
+}

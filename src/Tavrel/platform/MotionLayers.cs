@@ -1,0 +1,138 @@
+namespace Tavrel.Platform;
+
+/// <summary>
+/// Decides, frame by frame, which layers (<see cref="UiNode.DrawnAsLayer"/>) are drawn from a
+/// picture. A frame is one of a movement when it differs from the frame before, which itself
+/// differed from the one before it: the first frame of a change and every frame once things stand
+/// still are drawn from the nodes. In a movement, a layer whose content (its key: what it draws,
+/// leaving out where it stands) is the same as in the frame before is drawn once into a picture,
+/// and that picture is shown while the key stays; a layer that changes is drawn from its nodes.
+/// Pictures are let go when the movement ends and when their layer is no longer drawn.
+/// </summary>
+public sealed class MotionLayers
+{
+    private readonly Dictionary<UiNode, Entry> _entries = [];
+    private readonly List<UiNode> _gone = [];
+    private readonly List<UiNode> _dropped = [];
+    private ulong? _last;
+    private ulong? _beforeLast;
+
+    /// <summary>Whether the frame begun last is one of a movement.</summary>
+    public bool Moving { get; private set; }
+
+    /// <summary>Begins a frame with this signature; call once per frame drawn or shown.</summary>
+    public void BeginFrame(ulong signature)
+    {
+        Moving = _last is { } last && signature != last && _beforeLast is { } before && before != last;
+        _beforeLast = _last;
+        _last = signature;
+    }
+
+    /// <summary>How to draw the layer <paramref name="node"/> whose content has this key in the frame begun last.</summary>
+    public LayerUse Use(UiNode node, ulong key)
+    {
+        if (!_entries.TryGetValue(node, out Entry? entry))
+        {
+            entry = new Entry();
+            _entries[node] = entry;
+        }
+
+        entry.Seen = true;
+        bool same = entry.Known && entry.Key == key;
+        entry.Key = key;
+        entry.Known = true;
+        if (!Moving || !same)
+        {
+            if (entry.Pictured)
+            {
+                _dropped.Add(node);
+            }
+
+            entry.Pictured = false;
+            entry.Refused = false;
+            return LayerUse.Nodes;
+        }
+
+        if (entry.Pictured)
+        {
+            return LayerUse.Picture;
+        }
+
+        return entry.Refused ? LayerUse.Nodes : LayerUse.Capture;
+    }
+
+    /// <summary>Tells whether the picture asked for by <see cref="LayerUse.Capture"/> was made; one that could not be is not asked for again while the layer stays the same.</summary>
+    public void Captured(UiNode node, bool made)
+    {
+        if (_entries.TryGetValue(node, out Entry? entry))
+        {
+            entry.Pictured = made;
+            entry.Refused = !made;
+        }
+    }
+
+    /// <summary>Whether the layer is shown from a picture in this frame.</summary>
+    public bool Pictured(UiNode node) => _entries.TryGetValue(node, out Entry? entry) && entry.Pictured;
+
+    /// <summary>
+    /// Ends the frame: adds to <paramref name="release"/> the layers whose pictures are let go (all
+    /// of them once the movement has ended, those that changed, and those of layers not drawn in
+    /// this frame).
+    /// </summary>
+    public void EndFrame(List<UiNode> release)
+    {
+        release.AddRange(_dropped);
+        _dropped.Clear();
+        _gone.Clear();
+        foreach ((UiNode node, Entry entry) in _entries)
+        {
+            bool keep = entry.Seen && Moving;
+            if (entry.Pictured && !keep)
+            {
+                release.Add(node);
+                entry.Pictured = false;
+            }
+
+            if (!entry.Seen)
+            {
+                _gone.Add(node);
+            }
+
+            entry.Seen = false;
+        }
+
+        foreach (UiNode node in _gone)
+        {
+            _entries.Remove(node);
+        }
+    }
+
+    /// <summary>Ends a frame shown without drawing (a picture kept from before): every picture is let go, what is known of the layers stays.</summary>
+    public void EndShownFrame(List<UiNode> release)
+    {
+        release.AddRange(_dropped);
+        _dropped.Clear();
+        foreach ((UiNode node, Entry entry) in _entries)
+        {
+            if (entry.Pictured)
+            {
+                release.Add(node);
+                entry.Pictured = false;
+            }
+        }
+    }
+
+    /// <summary>What is known of one layer.</summary>
+    private sealed class Entry
+    {
+        public ulong Key { get; set; }
+
+        public bool Known { get; set; }
+
+        public bool Pictured { get; set; }
+
+        public bool Refused { get; set; }
+
+        public bool Seen { get; set; }
+    }
+}
