@@ -19,6 +19,9 @@ public sealed class LayerPicture
     /// <summary>The library pictures drawn into it: name, size and the texture drawn (0: the card standing in).</summary>
     public List<(string Name, bool Small, uint Texture)> Images { get; } = [];
 
+    /// <summary>Drawn in the window's own buffer and resolved: every pixel opaque, edges smoothed.</summary>
+    public bool Opaque { get; set; }
+
     /// <summary>The library's version when the picture was made: it stands for the pictures while they are the same.</summary>
     public long Stamp { get; set; }
 

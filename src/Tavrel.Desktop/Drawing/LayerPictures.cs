@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tavrel.Platform;
 
@@ -10,12 +11,17 @@ namespace Tavrel.Desktop.Drawing;
 /// than the window, kept for one movement and let go when it ends. Drawn with premultiplied
 /// opacity, so a picture shown over the frame gives the pixels its nodes would have given.
 /// </summary>
-public sealed class LayerPictures(ILog log) : IDisposable
+public sealed partial class LayerPictures(ILog log) : IDisposable
 {
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlOne = 1;
     private const int GlFuncAdd = 0x8006;
+
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const uint Framebuffer = 0x8D40;
+    private const int ColorBufferBit = 0x4000;
 
     private readonly Dictionary<UiNode, LayerPicture> _pictures = [];
     private bool _disabled;
@@ -27,6 +33,54 @@ public sealed class LayerPictures(ILog log) : IDisposable
 
     /// <summary>A picture of this size for the layer, cleared and ready to draw into (drawing begun); null when none can be made.</summary>
     public LayerPicture? Begin(UiNode node, int width, int height)
+    {
+        LayerPicture? picture = Target(node, width, height);
+        if (picture is null)
+        {
+            return null;
+        }
+
+        picture.Opaque = false;
+        Raylib.BeginTextureMode(picture.Target);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+
+        // Colours blend as usual; opacity adds up as it would over an opaque frame, so the picture holds premultiplied colour.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        return picture;
+    }
+
+    /// <summary>
+    /// A picture of this size for an opaque layer drawn in the window's own (multisampled) buffer
+    /// at its top left corner; <see cref="EndInWindow"/> resolves it into the picture, edges
+    /// smoothed as in a still frame. Null when none can be made.
+    /// </summary>
+    public LayerPicture? BeginInWindow(UiNode node, int width, int height)
+    {
+        LayerPicture? picture = Target(node, width, height);
+        if (picture is not null)
+        {
+            picture.Opaque = true;
+            Raylib.ClearBackground(Color.Black);
+        }
+
+        return picture;
+    }
+
+    /// <summary>Resolves what was drawn in the window's top left corner into the picture begun last with <see cref="BeginInWindow"/>.</summary>
+    public static void EndInWindow(LayerPicture picture)
+    {
+        int w = picture.Target.Texture.Width;
+        int h = picture.Target.Texture.Height;
+        int screenH = Raylib.GetRenderHeight();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(DrawFramebuffer, picture.Target.Id);
+        BlitFramebuffer(0, screenH - h, w, screenH, 0, 0, w, h, ColorBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+    }
+
+    private LayerPicture? Target(UiNode node, int width, int height)
     {
         if (_disabled)
         {
@@ -55,12 +109,6 @@ public sealed class LayerPictures(ILog log) : IDisposable
         }
 
         picture.Images.Clear();
-        Raylib.BeginTextureMode(picture.Target);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
-
-        // Colours blend as usual; opacity adds up as it would over an opaque frame, so the picture holds premultiplied colour.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         return picture;
     }
 
@@ -80,8 +128,21 @@ public sealed class LayerPictures(ILog log) : IDisposable
         }
 
         Texture2D t = picture.Target.Texture;
+        var source = new Rectangle(0, 0, t.Width, -t.Height);
+        var place = new Rectangle(x - picture.MarginX, y - picture.MarginY, t.Width, t.Height);
+        if (picture.Opaque)
+        {
+            // Its opacity is the window's, which may hold none: an opaque picture is copied as it is.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            Raylib.DrawTexturePro(t, source, place, Vector2.Zero, 0f, Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            return;
+        }
+
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(x - picture.MarginX, y - picture.MarginY, t.Width, t.Height), Vector2.Zero, 0f, Color.White);
+        Raylib.DrawTexturePro(t, source, place, Vector2.Zero, 0f, Color.White);
         Raylib.EndBlendMode();
     }
 
@@ -115,4 +176,8 @@ public sealed class LayerPictures(ILog log) : IDisposable
             picture.Target = default;
         }
     }
+
+    /// <summary>raylib's framebuffer blit, declared here with its parameters (the binding declares it without them).</summary>
+    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 }

@@ -223,7 +223,10 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
         float margin = LayerMargin * View.Scale;
         (int left, int right) = Fit((int)MathF.Ceiling(rect.X - extent.X + margin), (int)MathF.Ceiling(extent.Z - (rect.X + rect.Width) + margin), screenW - w);
         (int top, int bottom) = Fit((int)MathF.Ceiling(rect.Y - extent.Y + margin), (int)MathF.Ceiling(extent.W - (rect.Y + rect.Height) + margin), screenH - h);
-        LayerPicture? picture = Layers!.Begin(n, w + left + right, h + top + bottom);
+        // A layer that covers its picture with an opaque fill is drawn in the window's multisampled
+        // buffer and resolved into it, with the smooth edges of a still frame.
+        bool smooth = Motion is not null && left + right + top + bottom == 0 && CoversItself(n, scale, parentAlpha);
+        LayerPicture? picture = smooth ? Layers!.BeginInWindow(n, w, h) : Layers!.Begin(n, w + left + right, h + top + bottom);
         if (picture is null)
         {
             return false;
@@ -239,10 +242,29 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
         DrawNode(n, parentPos, parentScale, parentAlpha);
         PopClip();
         _text.Flush();
-        LayerPictures.End();
+        if (smooth)
+        {
+            LayerPictures.EndInWindow(picture);
+        }
+        else
+        {
+            LayerPictures.End();
+        }
+
         _capture = null;
         View = view;
         return true;
+    }
+
+    /// <summary>Whether the node's own fill is opaque and square-cornered, so that it covers every pixel of its rectangle.</summary>
+    private bool CoversItself(UiNode n, Vector2 scale, float parentAlpha)
+    {
+        if (parentAlpha * n.Alpha < 1f || n.Image is not { Enabled: true, Sprite: { Kind: SpriteKind.Fill } fill } image)
+        {
+            return false;
+        }
+
+        return fill.Top.A == 255 && fill.Bottom.A == 255 && image.Tint.A == 255 && image.CornerRadius * MathF.Abs(scale.Y) * View.Scale < 0.5f;
     }
 
     /// <summary>Room on two opposite sides, the larger cut down first, until both together fit in <paramref name="room"/>.</summary>
