@@ -120,7 +120,7 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
             Vector2 parentPos = parent?.WorldPosition ?? Vector2.Zero;
             Vector2 parentScale = parent?.WorldScale ?? Vector2.One;
             float parentAlpha = parent?.WorldAlpha ?? 1f;
-            if (parentAlpha * n.Alpha <= 0.004f)
+            if (parentAlpha * n.Alpha <= 0.004f || WithinPicturedLayer(n) || ClippedAway(n, parentPos, parentScale))
             {
                 continue;
             }
@@ -146,6 +146,50 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
         }
     }
 
+    /// <summary>Whether a layer around this one is shown from its picture in this frame, so this one is not drawn by itself.</summary>
+    private bool WithinPicturedLayer(UiNode n)
+    {
+        for (UiNode? p = n.Parent; p is not null; p = p.Parent)
+        {
+            if (p.DrawnAsLayer && _plan.Pictured(p))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Whether a clipping node around the layer (a list's view) hides all of it: such a layer is
+    /// not pictured until it scrolls into view. A screen itself, wherever it slides, is not clipped.
+    /// </summary>
+    private bool ClippedAway(UiNode n, Vector2 parentPos, Vector2 parentScale)
+    {
+        Vector2 pos = parentPos + (new Vector2(n.LocalPosition.X, n.LocalPosition.Y) * parentScale);
+        Vector2 size = n.Size * Vector2.Abs(parentScale * new Vector2(n.LocalScale.X, n.LocalScale.Y)) * View.Scale;
+        Vector2 centre = View.ToScreen(pos);
+        var rect = new Rectangle(centre.X - (size.X / 2f), centre.Y - (size.Y / 2f), size.X, size.Y);
+        float margin = LayerMargin * View.Scale;
+        for (UiNode? p = n.Parent; p is not null; p = p.Parent)
+        {
+            if (!p.ClipsChildren)
+            {
+                continue;
+            }
+
+            Vector2 clipSize = p.Size * Vector2.Abs(p.WorldScale) * View.Scale;
+            Vector2 clipCentre = View.ToScreen(p.WorldPosition);
+            var clip = new Rectangle(clipCentre.X - (clipSize.X / 2f), clipCentre.Y - (clipSize.Y / 2f), clipSize.X, clipSize.Y);
+            if (!Overlaps(clip, rect, margin))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>
     /// What a layer's picture depends on: what it draws, the scale and opacity it is drawn with,
     /// the window's scale, and for a layer with library pictures, whether those are still the
@@ -157,7 +201,7 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
         if (layer.UsesPictures)
         {
             stamp = images.Version;
-            if (Layers!.Of(layer.Node) is { Target.Id: not 0 } picture && _plan.Pictured(layer.Node))
+            if (Layers!.Of(layer.Node) is { Target.Id: not 0 } picture && _plan.HasPicture(layer.Node))
             {
                 if (picture.Checked != images.Version && SamePictures(picture))
                 {

@@ -14,8 +14,9 @@ public static class FrameSignature
 
     /// <summary>
     /// The frame's digest, and in <paramref name="layers"/> (cleared first) every node drawn as a
-    /// layer (<see cref="UiNode.DrawnAsLayer"/>, not inside another), with the digest of what it
-    /// draws leaving out where it stands: a layer that only moved keeps its digest.
+    /// layer (<see cref="UiNode.DrawnAsLayer"/>), in draw order, a layer before those inside it,
+    /// with the digest of what it draws leaving out where it stands: a layer that only moved keeps
+    /// its digest, and the one around it changes.
     /// </summary>
     public static ulong Of(Engine engine, int windowWidth, int windowHeight, long imagesVersion, List<LayerContent>? layers)
     {
@@ -31,14 +32,15 @@ public static class FrameSignature
             h.Add(root.Hidden ? 1UL : 2UL);
             if (!root.Hidden)
             {
-                Node(ref h, root, layers);
+                bool pictures = false;
+                Node(ref h, root, layers, ref pictures);
             }
         }
 
         return h.Value;
     }
 
-    private static void Node(ref Digest h, UiNode n, List<LayerContent>? layers)
+    private static void Node(ref Digest h, UiNode n, List<LayerContent>? layers, ref bool pictures)
     {
         if (!n.Active)
         {
@@ -50,20 +52,26 @@ public static class FrameSignature
         h.Add(n.LocalPosition);
         if (n.DrawnAsLayer)
         {
+            // Listed before the layers inside it, so that a layer's place in the list follows the draw order.
+            int at = layers?.Count ?? 0;
+            layers?.Add(default);
             var inner = new Digest();
-            bool pictures = false;
-            Content(ref inner, n, ref pictures);
+            bool own = false;
+            Content(ref inner, n, layers, ref own);
             h.Add(inner.Value);
-            layers?.Add(new LayerContent(n, inner.Value, pictures));
+            pictures |= own;
+            if (layers is not null)
+            {
+                layers[at] = new LayerContent(n, inner.Value, own);
+            }
+
             return;
         }
 
-        bool unused = false;
-        Content(ref h, n, ref unused, layers, outside: true);
+        Content(ref h, n, layers, ref pictures);
     }
 
-    /// <summary>What a node draws but its own place: its size, scale, opacity, components and children.</summary>
-    private static void Content(ref Digest h, UiNode n, ref bool pictures, List<LayerContent>? layers = null, bool outside = false)
+    private static void Content(ref Digest h, UiNode n, List<LayerContent>? layers, ref bool pictures)
     {
         h.Add(n.LocalScale);
         h.Add(n.Size);
@@ -116,29 +124,8 @@ public static class FrameSignature
         h.Add(13UL + (ulong)children.Count);
         for (int i = 0; i < children.Count; i++)
         {
-            if (!outside)
-            {
-                Inside(ref h, children[i], ref pictures);
-            }
-            else
-            {
-                Node(ref h, children[i], layers);
-            }
+            Node(ref h, children[i], layers, ref pictures);
         }
-    }
-
-    /// <summary>A node inside a layer: all of it belongs to the layer's digest.</summary>
-    private static void Inside(ref Digest h, UiNode n, ref bool pictures)
-    {
-        if (!n.Active)
-        {
-            h.Add(3);
-            return;
-        }
-
-        h.Add(4);
-        h.Add(n.LocalPosition);
-        Content(ref h, n, ref pictures);
     }
 
     /// <summary>A running 64-bit hash of words.</summary>

@@ -71,8 +71,11 @@ public sealed class MotionLayers
         }
     }
 
-    /// <summary>Whether the layer is shown from a picture in this frame.</summary>
-    public bool Pictured(UiNode node) => _entries.TryGetValue(node, out Entry? entry) && entry.Pictured;
+    /// <summary>Whether the layer is shown from a picture in this frame (asked about in it, and its picture made).</summary>
+    public bool Pictured(UiNode node) => _entries.TryGetValue(node, out Entry? entry) && entry.Pictured && entry.Seen;
+
+    /// <summary>Whether a picture of the layer is held from an earlier frame of this movement, before it is asked about in this one.</summary>
+    public bool HasPicture(UiNode node) => _entries.TryGetValue(node, out Entry? entry) && entry.Pictured;
 
     /// <summary>
     /// Ends the frame: adds to <paramref name="release"/> the layers whose pictures are let go (all

@@ -52,6 +52,7 @@ internal static class LevelScreen
             float y = RowY(i);
             UiNode row = AddMainRow(b, parent, i, w);
             row.LocalPosition = new System.Numerics.Vector3(0f, y, 0f);
+            row.DrawnAsLayer = true;
         }
 
         float worldY = RowY(1) - (RowHeight / 2f) - RowGap - (subH / 2f);
@@ -108,6 +109,7 @@ internal static class LevelScreen
         {
             UiNode parent = i == 1 ? column : i == 2 ? group2 : levels;
             UiNode row = AddMainRow(b, parent, i, w);
+            row.DrawnAsLayer = true;
             if (i <= 2)
             {
                 row.LocalPosition = new System.Numerics.Vector3(i == 1 ? familyX : 0f, RowY(i), 0f);

@@ -79,7 +79,7 @@ public sealed class MovingLayerTests : IDisposable
             Assert.True(pictured >= 12, $"{layer.Name} was shown from its picture in {pictured} frames of the movement: {string.Join(" ", uses)}");
             // Standing at the end, it is drawn from its nodes; hidden by then, it is no longer drawn.
             Assert.True(uses.Count == frames.Count ? uses[^1] == LayerUse.Nodes : frames[^1].ContainsKey(layer) is false, $"{layer.Name}: {string.Join(" ", uses)}");
-            Assert.False(_plan.Pictured(layer));
+            Assert.False(_plan.HasPicture(layer));
         }
 
         // Every picture made was let go once: when the movement ended, or when its layer was no longer drawn.
@@ -107,6 +107,23 @@ public sealed class MovingLayerTests : IDisposable
         Assert.Equal(LayerUse.Capture, next[moving]);
         Assert.Equal(LayerUse.Nodes, under[still]);
         Assert.Equal(LayerUse.Picture, under[moving]);
+    }
+
+    [Fact]
+    public void WhileTheListScrollsItsRowsAreShownFromPicturesAndTheScreenAroundThemFromItsNodes()
+    {
+        _game.Gui.PlayButtonListener();
+        _game.Host.RunFor(1);
+        Frame();
+        Frame();
+        ScrollView list = _game.So.LevelPanel!.FindPath("Scroll")!.Scroll!;
+        UiNode row = _game.So.Levels[1];
+        float at = 1f;
+        List<Dictionary<UiNode, LayerUse>> frames = [.. Enumerable.Range(0, 12).Select(_ => Frame(() => list.VerticalNormalizedPosition = at -= 0.01f))];
+
+        Assert.All(frames, f => Assert.Equal(LayerUse.Nodes, f[_game.So.LevelPanel]));
+        Assert.Equal([LayerUse.Nodes, LayerUse.Capture], frames.Take(2).Select(f => f[row]));
+        Assert.All(frames.Skip(2), f => Assert.Equal(LayerUse.Picture, f[row]));
     }
 
     [Fact]
