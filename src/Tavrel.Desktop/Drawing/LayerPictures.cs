@@ -10,6 +10,7 @@ namespace Tavrel.Desktop.Drawing;
 /// (<see cref="MotionLayers"/>): each as large as its layer and a small margin, never larger
 /// than the window, kept for one movement and let go when it ends. Drawn with premultiplied
 /// opacity, so a picture shown over the frame gives the pixels its nodes would have given.
+/// TAVREL_LAYERS=0 turns them off (every layer drawn from its nodes), so the benchmark can weigh them.
 /// </summary>
 public sealed partial class LayerPictures(ILog log) : IDisposable
 {

@@ -33,6 +33,9 @@ public sealed partial class IdleBench : Component
     /// <summary>The grid's opening slide: the frames shown in this time after its first change are its frame rate.</summary>
     private const double OpeningSeconds = 0.3;
 
+    /// <summary>Times each slide is timed; its frame rate is over all of them.</summary>
+    private const int SlideRounds = 3;
+
     private readonly string _output;
     private readonly bool _session;
     private readonly Func<long> _shown;
@@ -92,7 +95,7 @@ public sealed partial class IdleBench : Component
 
     /// <summary>
     /// Where to write a PNG of the frame being drawn, before it is shown; with TAVREL_BENCH_SHOTS=FOLDER,
-    /// the sixth frame of each slide (about a third of the way through it), else never.
+    /// the sixth frame of each slide (about a third of the way through it; the last round's stays), else never.
     /// </summary>
     public string? ShotThisFrame => _shots is not null && _slide is not null && _slideFrames == 5 && !double.IsNaN(_slideFirst)
         ? Path.Combine(_shots, _slide.Replace(' ', '-') + ".png")
@@ -229,33 +232,59 @@ public sealed partial class IdleBench : Component
         yield return new WaitForSeconds((float)Window);
         End();
 
-        // Each slide by itself, from a screen at rest: the frames shown in its first 0.3 s.
+        // Back home from the poster, then each slide by itself, from a screen at rest, round after
+        // round: the frames shown in its first 0.3 s, and the whole process's CPU per frame shown
+        // from the call to the screen at rest again.
+        for (int i = 0; i < 3; i++)
+        {
+            gui.BackButtonListener();
+            yield return new WaitForSeconds(1f);
+        }
+
         (string Name, Action Step)[] slides =
         [
-            ("poster closing", gui.BackButtonListener),
+            ("level list opening", gui.PlayButtonListener),
+            ("grid opening", () => gui.LevelButtonListener(6)),
             ("poster opening", () => gui.GridButtonListener(1)),
-            ("poster closing again", gui.BackButtonListener),
+            ("poster closing", gui.BackButtonListener),
             ("grid closing", gui.BackButtonListener),
             ("level list closing", gui.BackButtonListener),
-            ("level list opening", gui.PlayButtonListener),
-            ("grid opening again", () => gui.LevelButtonListener(6)),
-            ("grid closing again", gui.BackButtonListener),
-            ("level list closing again", gui.BackButtonListener),
             ("settings rising", gui.SettingButtonListener),
             ("settings falling", gui.BackButtonListener),
         ];
+        var frames = new int[slides.Length];
+        var cpu = new double[slides.Length];
+        var shownIn = new long[slides.Length];
+        for (int round = 0; round < SlideRounds; round++)
+        {
+            for (int i = 0; i < slides.Length; i++)
+            {
+                _slideFirst = double.NaN;
+                _slideFrames = 0;
+                _slidePictured = 0;
+                _slide = slides[i].Name;
+                double cpuFrom = ProcessCpuSeconds();
+                long shownFrom = _shown();
+                engine.Invoke(this, "bench slide", slides[i].Step);
+                yield return new WaitForSeconds((float)(OpeningSeconds + 1.2));
+                _slide = null;
+                frames[i] += _slideFrames;
+                cpu[i] += ProcessCpuSeconds() - cpuFrom;
+                shownIn[i] += _shown() - shownFrom;
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"slide {slides[i].Name}: {_slideFrames} frames, {_slidePictured} layers shown from pictures"));
+            }
+        }
+
         _json.Append("\"slides\":{");
         for (int i = 0; i < slides.Length; i++)
         {
-            _slideFirst = double.NaN;
-            _slideFrames = 0;
-            _slidePictured = 0;
-            _slide = slides[i].Name;
-            engine.Invoke(this, "bench slide", slides[i].Step);
-            yield return new WaitForSeconds((float)(OpeningSeconds + 1.2));
-            _slide = null;
-            _json.Append(CultureInfo.InvariantCulture, $"{(i > 0 ? "," : "")}\"{slides[i].Name}\":{_slideFrames / OpeningSeconds:F1}");
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"slide {slides[i].Name}: {_slideFrames} frames, {_slidePictured} layers shown from pictures"));
+            _json.Append(CultureInfo.InvariantCulture, $"{(i > 0 ? "," : "")}\"{slides[i].Name}\":{frames[i] / (OpeningSeconds * SlideRounds):F1}");
+        }
+
+        _json.Append("},\"slideCpuMs\":{");
+        for (int i = 0; i < slides.Length; i++)
+        {
+            _json.Append(CultureInfo.InvariantCulture, $"{(i > 0 ? "," : "")}\"{slides[i].Name}\":{cpu[i] * 1000 / Math.Max(1, shownIn[i]):F1}");
         }
 
         _json.Append("},");
