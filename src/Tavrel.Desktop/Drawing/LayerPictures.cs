@@ -121,7 +121,14 @@ public sealed partial class LayerPictures(ILog log) : IDisposable
     }
 
     /// <summary>Shows the layer's picture with its own rectangle's top left corner at this pixel.</summary>
-    public void Show(UiNode node, int x, int y)
+    public void Show(UiNode node, int x, int y) => Show(node, x, y, default);
+
+    /// <summary>
+    /// Shows the layer's picture with its own rectangle's top left corner at this pixel, but for the
+    /// pixels <paramref name="hidden"/> leaves out on each side (left, top, right, bottom): covered by
+    /// an opaque picture shown after it.
+    /// </summary>
+    public void Show(UiNode node, int x, int y, (int Left, int Top, int Right, int Bottom) hidden)
     {
         if (!_pictures.TryGetValue(node, out LayerPicture? picture))
         {
@@ -129,8 +136,16 @@ public sealed partial class LayerPictures(ILog log) : IDisposable
         }
 
         Texture2D t = picture.Target.Texture;
-        var source = new Rectangle(0, 0, t.Width, -t.Height);
-        var place = new Rectangle(x - picture.MarginX, y - picture.MarginY, t.Width, t.Height);
+        int w = t.Width - hidden.Left - hidden.Right;
+        int h = t.Height - hidden.Top - hidden.Bottom;
+        if (w <= 0 || h <= 0)
+        {
+            return;
+        }
+
+        // The picture's rows run bottom first: its top row is the texture's last.
+        var source = new Rectangle(hidden.Left, hidden.Bottom, w, -h);
+        var place = new Rectangle(x - picture.MarginX + hidden.Left, y - picture.MarginY + hidden.Top, w, h);
         if (picture.Opaque)
         {
             // Its opacity is the window's, which may hold none: an opaque picture is copied as it is.

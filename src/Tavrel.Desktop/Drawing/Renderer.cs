@@ -13,6 +13,9 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
     private readonly List<LayerContent> _layers = [];
     private readonly List<UiNode> _release = [];
 
+    /// <summary>The opaque pictures shown in this frame, in draw order, where they are shown: one shown later hides what it covers of one before.</summary>
+    private readonly List<(UiNode Node, Rectangle Place)> _opaque = [];
+
     /// <summary>The picture being drawn into, while a layer's picture is made; null while the frame is drawn.</summary>
     private LayerPicture? _capture;
 
@@ -112,6 +115,7 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
     /// </summary>
     private void PrepareLayers()
     {
+        _opaque.Clear();
         for (int i = 0; i < _layers.Count; i++)
         {
             LayerContent layer = _layers[i];
@@ -143,6 +147,14 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
                     _release.Clear();
                 }
             }
+
+            if (_plan.Pictured(n) && Layers!.Of(n) is { Opaque: true } && !Clipped(n))
+            {
+                Vector2 pos = parentPos + (new Vector2(n.LocalPosition.X, n.LocalPosition.Y) * parentScale);
+                Vector2 size = n.Size * Vector2.Abs(parentScale * new Vector2(n.LocalScale.X, n.LocalScale.Y)) * View.Scale;
+                Vector2 centre = View.ToScreen(pos);
+                _opaque.Add((n, new Rectangle(MathF.Round(centre.X - (size.X / 2f)), MathF.Round(centre.Y - (size.Y / 2f)), MathF.Ceiling(size.X), MathF.Ceiling(size.Y))));
+            }
         }
     }
 
@@ -152,6 +164,20 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
         for (UiNode? p = n.Parent; p is not null; p = p.Parent)
         {
             if (p.DrawnAsLayer && _plan.Pictured(p))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether a node around this one clips it (beyond the screen's own edges).</summary>
+    private static bool Clipped(UiNode n)
+    {
+        for (UiNode? p = n.Parent; p is not null; p = p.Parent)
+        {
+            if (p.ClipsChildren)
             {
                 return true;
             }
@@ -461,7 +487,54 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
         }
 
         _text.Flush();
-        Layers.Show(n, (int)MathF.Round(rect.X), (int)MathF.Round(rect.Y));
+        int x = (int)MathF.Round(rect.X);
+        int y = (int)MathF.Round(rect.Y);
+        Layers.Show(n, x, y, picture.Opaque ? Hidden(n, new Rectangle(x, y, picture.Target.Texture.Width, picture.Target.Texture.Height)) : default);
+    }
+
+    /// <summary>
+    /// The pixels on each side of an opaque picture at <paramref name="place"/> that an opaque
+    /// picture shown after it covers: a screen sliding in over another hides a band of it as high
+    /// (or as wide) as the screen, and that band is not drawn at all.
+    /// </summary>
+    private (int Left, int Top, int Right, int Bottom) Hidden(UiNode n, Rectangle place)
+    {
+        int left = 0, top = 0, right = 0, bottom = 0;
+        bool after = false;
+        foreach ((UiNode node, Rectangle q) in _opaque)
+        {
+            if (!after)
+            {
+                after = ReferenceEquals(node, n);
+                continue;
+            }
+
+            float x0 = place.X + left, x1 = place.X + place.Width - right, y0 = place.Y + top, y1 = place.Y + place.Height - bottom;
+            if (q.Y <= y0 && q.Y + q.Height >= y1 && q.X < x1 && q.X + q.Width > x0)
+            {
+                if (q.X <= x0)
+                {
+                    left += (int)(MathF.Min(q.X + q.Width, x1) - x0);
+                }
+                else if (q.X + q.Width >= x1)
+                {
+                    right += (int)(x1 - q.X);
+                }
+            }
+            else if (q.X <= x0 && q.X + q.Width >= x1 && q.Y < y1 && q.Y + q.Height > y0)
+            {
+                if (q.Y <= y0)
+                {
+                    top += (int)(MathF.Min(q.Y + q.Height, y1) - y0);
+                }
+                else if (q.Y + q.Height >= y1)
+                {
+                    bottom += (int)(y1 - q.Y);
+                }
+            }
+        }
+
+        return (left, top, right, bottom);
     }
 
     /// <summary>
