@@ -102,7 +102,7 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
     {
         Layers?.Release(_release);
         _release.Clear();
-        if (!_plan.Moving && Layers is { Count: > 0 } held)
+        if (!_plan.Changing && Layers is { Count: > 0 } held)
         {
             // At rest no picture of a layer is kept.
             held.Dispose();
@@ -338,7 +338,7 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
     }
 
     /// <summary>Room on two opposite sides, the larger cut down first, until both together fit in <paramref name="room"/>.</summary>
-    internal static (int First, int Second) Fit(int first, int second, int room)
+    private static (int First, int Second) Fit(int first, int second, int room)
     {
         first = Math.Max(first, 0);
         second = Math.Max(second, 0);

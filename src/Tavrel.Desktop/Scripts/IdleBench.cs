@@ -95,10 +95,11 @@ public sealed partial class IdleBench : Component
 
     /// <summary>
     /// Where to write a PNG of the frame being drawn, before it is shown; with TAVREL_BENCH_SHOTS=FOLDER,
-    /// the sixth frame of each slide (about a third of the way through it; the last round's stays), else never.
+    /// the first frame of each slide and its sixth (about a third of the way through it; the last round's stay), else never.
     /// </summary>
-    public string? ShotThisFrame => _shots is not null && _slide is not null && _slideFrames == 5 && !double.IsNaN(_slideFirst)
-        ? Path.Combine(_shots, _slide.Replace(' ', '-') + ".png")
+    public string? ShotThisFrame => _shots is null || _slide is null ? null
+        : double.IsNaN(_slideFirst) ? Path.Combine(_shots, _slide.Replace(' ', '-') + "-first.png")
+        : _slideFrames == 5 ? Path.Combine(_shots, _slide.Replace(' ', '-') + ".png")
         : null;
 
     /// <summary>Call before the frame's update: a click pushed by the routine is taken in this frame.</summary>

@@ -2,12 +2,13 @@ namespace Tavrel.Platform;
 
 /// <summary>
 /// Decides, frame by frame, which layers (<see cref="UiNode.DrawnAsLayer"/>) are drawn from a
-/// picture. A frame is one of a movement when it differs from the frame before, which itself
-/// differed from the one before it: the first frame of a change and every frame once things stand
-/// still are drawn from the nodes. In a movement, a layer whose content (its key: what it draws,
-/// leaving out where it stands) is the same as in the frame before is drawn once into a picture,
-/// and that picture is shown while the key stays; a layer that changes is drawn from its nodes.
-/// Pictures are let go when the movement ends and when their layer is no longer drawn.
+/// picture. In a frame that differs from the one before (the first frame of a change, and every
+/// frame of a movement), a layer whose content (its key: what it draws, leaving out where it
+/// stands) is the same as in the frame before is drawn once into a picture, and that picture is
+/// shown while the key stays; a layer that changes is drawn from its nodes. So the screen a slide
+/// uncovers is pictured in the slide's first frame, the sliding one in its second. A frame that
+/// stands still is drawn from the nodes, and pictures are let go then, and when their layer changes
+/// or is no longer drawn.
 /// </summary>
 public sealed class MotionLayers
 {
@@ -20,10 +21,14 @@ public sealed class MotionLayers
     /// <summary>Whether the frame begun last is one of a movement.</summary>
     public bool Moving { get; private set; }
 
+    /// <summary>Whether the frame begun last differs from the one before (the first frame of a change, or one of a movement).</summary>
+    public bool Changing { get; private set; }
+
     /// <summary>Begins a frame with this signature; call once per frame drawn or shown.</summary>
     public void BeginFrame(ulong signature)
     {
-        Moving = _last is { } last && signature != last && _beforeLast is { } before && before != last;
+        Changing = _last is { } last && signature != last;
+        Moving = Changing && _beforeLast is { } before && before != _last;
         _beforeLast = _last;
         _last = signature;
     }
@@ -41,7 +46,7 @@ public sealed class MotionLayers
         bool same = entry.Known && entry.Key == key;
         entry.Key = key;
         entry.Known = true;
-        if (!Moving || !same)
+        if (!Changing || !same)
         {
             if (entry.Pictured)
             {
@@ -89,7 +94,7 @@ public sealed class MotionLayers
         _gone.Clear();
         foreach ((UiNode node, Entry entry) in _entries)
         {
-            bool keep = entry.Seen && Moving;
+            bool keep = entry.Seen && Changing;
             if (entry.Pictured && !keep)
             {
                 release.Add(node);

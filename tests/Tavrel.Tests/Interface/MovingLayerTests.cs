@@ -6,8 +6,8 @@ namespace Tavrel.Tests.Interface;
 /// <summary>
 /// While a screen slides or a dialog rises, what does not change inside a moving panel, and the
 /// screen standing still under it, are drawn once into a picture and shown from it; whatever
-/// changes is drawn from its nodes in the very frame it changes, and at rest every layer is drawn
-/// from its nodes with no picture kept. The frames are followed as the desktop renderer follows
+/// changes is drawn from its nodes in the very frame it changes, and once a frame stands still
+/// every layer is drawn from its nodes with no picture kept. The frames are followed as the desktop renderer follows
 /// them: the frame's signature and its layers' digests, one decision per layer a frame.
 /// </summary>
 public sealed class MovingLayerTests : IDisposable
@@ -69,12 +69,14 @@ public sealed class MovingLayerTests : IDisposable
         (UiNode moving, UiNode still) = Start(movement);
         List<Dictionary<UiNode, LayerUse>> frames = Frames(40);
 
-        foreach (UiNode layer in new[] { moving, still })
+        // The screen standing still is pictured from the first frame of the change, the moving
+        // one (new in that frame, or not yet known to hold still) from the second.
+        foreach ((UiNode layer, int capture) in new[] { (moving, 1), (still, 0) })
         {
             List<LayerUse> uses = [.. frames.Where(f => f.ContainsKey(layer)).Select(f => f[layer])];
-            Assert.Equal(LayerUse.Nodes, uses[0]);
+            Assert.All(uses.Take(capture), u => Assert.Equal(LayerUse.Nodes, u));
+            Assert.Equal(LayerUse.Capture, uses[capture]);
             Assert.Equal(1, uses.Count(u => u == LayerUse.Capture));
-            int capture = uses.IndexOf(LayerUse.Capture);
             int pictured = uses.Skip(capture + 1).TakeWhile(u => u == LayerUse.Picture).Count();
             Assert.True(pictured >= 12, $"{layer.Name} was shown from its picture in {pictured} frames of the movement: {string.Join(" ", uses)}");
             // Standing at the end, it is drawn from its nodes; hidden by then, it is no longer drawn.
@@ -122,8 +124,8 @@ public sealed class MovingLayerTests : IDisposable
         List<Dictionary<UiNode, LayerUse>> frames = [.. Enumerable.Range(0, 12).Select(_ => Frame(() => list.VerticalNormalizedPosition = at -= 0.01f))];
 
         Assert.All(frames, f => Assert.Equal(LayerUse.Nodes, f[_game.So.LevelPanel]));
-        Assert.Equal([LayerUse.Nodes, LayerUse.Capture], frames.Take(2).Select(f => f[row]));
-        Assert.All(frames.Skip(2), f => Assert.Equal(LayerUse.Picture, f[row]));
+        Assert.Equal(LayerUse.Capture, frames[0][row]);
+        Assert.All(frames.Skip(1), f => Assert.Equal(LayerUse.Picture, f[row]));
     }
 
     [Fact]
