@@ -210,6 +210,19 @@ public sealed class KeyboardFocus : Component
         SetFocus(focus, scroll: false);
     }
 
+    /// <summary>
+    /// Moves the ring, where it stands on <paramref name="from"/> or a button under it, onto
+    /// <paramref name="to"/>: the part that takes the place of one going away, as the KEYBOARD key
+    /// takes the folded keyboard's, so the next Enter undoes what the last did.
+    /// </summary>
+    public void Carry(UiNode from, UiNode to)
+    {
+        if (Focus is { } on && IsUnder(on.Node, from) && to.Button is { } button)
+        {
+            SetFocus(button);
+        }
+    }
+
     /// <summary>Where the ring goes on a screen just opened: a question that destroys or charges opens on NO, any other dialog on its main button.</summary>
     private static ButtonComponent? Opening(UiNode top, List<ButtonComponent> candidates) =>
         Risky(top) ? candidates.FirstOrDefault(b => b.Safe) : candidates.FirstOrDefault(b => b.Default);

@@ -71,6 +71,20 @@ public sealed partial class MainGui
 
         Prefs.SetString(KeyboardShownKey, folded ? "false" : "true");
         _PlaceKeyboard();
+
+        // A ring on the keyboard goes to the key that brings it back, and from that key to the fold
+        // key: Enter, or F2, then undoes what it just did.
+        if (Node.GetComponent<KeyboardFocus>() is { } ring && SO.Keyboard is { } keyboard && SO.KeyboardUnfold is { } unfold && SO.KeyboardFold is { } fold)
+        {
+            if (folded)
+            {
+                ring.Carry(keyboard, unfold);
+            }
+            else
+            {
+                ring.Carry(unfold, fold);
+            }
+        }
     }
 
     /// <summary>
