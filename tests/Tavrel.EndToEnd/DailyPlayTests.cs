@@ -30,8 +30,9 @@ public sealed class DailyPlayTests(ITestOutputHelper output)
         player.Hold("Return");
         player.WaitFor(twin.TopOf("daily key G", daily.Keyboard!.Find("KeyG")!));
 
-        // A wrong guess first: the game's own letters, then the title.
-        player.Type(new string(title[0] == 'Q' ? 'Z' : 'Q', title.Length), foldsKeyboard: false);
+        // A wrong guess first, which typed whole on the computer's keyboard folds the on-screen one
+        // away; then the title.
+        player.Type(new string(title[0] == 'Q' ? 'Z' : 'Q', title.Length));
         player.Type(title, foldsKeyboard: false);
         player.WaitFor(twin.TopOf("daily card SHARE", daily.Share!));
 

@@ -73,9 +73,9 @@ public sealed class Player(GameWindow game, Twin twin, Action<string>? log = nul
     public void Tap(UiNode node) => game.ClickCanvas(twin.Canvas, twin.At(node));
 
     /// <summary>
-    /// Types a film title on the keyboard. A whole title typed on the poster screen folds the
-    /// game's on-screen keyboard away, and the twin follows; <paramref name="foldsKeyboard"/> is
-    /// false for part of a title, or for another screen's boxes.
+    /// Types a film title on the keyboard. A whole title typed on a poster screen (the daily one too)
+    /// folds the game's on-screen keyboard away, and the twin follows; <paramref name="foldsKeyboard"/>
+    /// is false for part of a title, or where the keyboard is already folded or gone.
     /// </summary>
     public void Type(string title, bool foldsKeyboard = true)
     {

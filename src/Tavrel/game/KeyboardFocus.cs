@@ -297,9 +297,10 @@ public sealed class KeyboardFocus : Component
     private static bool IsLetterBox(UiNode n) =>
         SceneObjects.Exists && (SceneObjects.Instance.InputBoxSubBoxes.Contains(n) || SceneObjects.Instance.InputBoxMain.Contains(n));
 
-    /// <summary>A key of the on-screen keyboard: the keys are one stop for Tab, and the arrows move among them.</summary>
+    /// <summary>A key of an on-screen keyboard (the poster screen's or the daily poster's): the keys are one stop for Tab, and the arrows move among them.</summary>
     private static bool IsKey(ButtonComponent b) =>
-        SceneObjects.Exists && SceneObjects.Instance.Keyboard is { } keys && IsUnder(b.Node, keys);
+        SceneObjects.Exists && ((SceneObjects.Instance.Keyboard is { } keys && IsUnder(b.Node, keys))
+            || (SceneObjects.Instance.Daily.Keyboard is { } daily && IsUnder(b.Node, daily)));
 
     /// <summary>
     /// The stops of Tab on the top node from the ring on nothing, in order: the first is the
