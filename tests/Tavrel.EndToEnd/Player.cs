@@ -87,6 +87,26 @@ public sealed class Player(GameWindow game, Twin twin, Action<string>? log = nul
         }
     }
 
+    /// <summary>
+    /// Presses Tab until the ring stands on <paramref name="target"/>: counts the stops of Tab on the
+    /// twin's <paramref name="panel"/>, first made to look as the game's does by <paramref name="looks"/>
+    /// (a card shown in the keyboard's place), in the ring's own order.
+    /// </summary>
+    public void TabTo(UiNode panel, UiNode target, Action? looks = null)
+    {
+        bool was = panel.Active;
+        panel.Active = true;
+        looks?.Invoke();
+        int at = Tavrel.Game.KeyboardFocus.TabOrder(panel).IndexOf(target.Button!);
+        panel.Active = was;
+        Assert.True(at >= 0, target.Name + " is not a stop of Tab on " + panel.Name);
+        Settle();
+        for (int i = 0; i <= at; i++)
+        {
+            game.Hold("Tab");
+        }
+    }
+
     /// <summary>Waits until every probe holds; fails naming the ones that did not.</summary>
     public Shot WaitFor(params Probe[] probes) => WaitFor(TimeSpan.FromSeconds(8), probes);
 
