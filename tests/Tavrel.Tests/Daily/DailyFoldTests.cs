@@ -2,6 +2,8 @@ using System.Numerics;
 using Tavrel.Game;
 using Tavrel.Platform;
 using Tavrel.Tests.Interface;
+using Tavrel.Tests.Play;
+using static Tavrel.Tests.Play.Placement;
 
 namespace Tavrel.Tests.Daily;
 
@@ -98,16 +100,10 @@ public sealed class DailyFoldTests
         game.Settle();
         Assert.Equal(folds ? "false" : "", game.Prefs.GetString("keyboard"));
 
-        // The choice is the poster screen's too (its first poster opens under the tutorial's card).
+        // The choice is the poster screen's too.
         game.Gui.BackButtonListener();
         game.Settle();
-        game.Gui.PlayButtonListener();
-        game.Settle();
-        game.Gui.LevelButtonListener(3);
-        game.Settle();
-        game.Gui.GridButtonListener(1);
-        game.Settle();
-        Assert.True(game.SO.GamePanel!.Active);
+        game.OpenFirstPoster();
         Assert.Equal((!folds, folds), (game.SO.Keyboard!.Active, game.SO.KeyboardUnfold!.Active));
         Assert.Empty(game.Host.Log.Errors);
     }
@@ -175,36 +171,6 @@ public sealed class DailyFoldTests
         UiNode panel = game.Daily.Panel!;
         var parts = new List<UiNode> { panel.Find("PosterFrame")!, panel.Find("Clues")!, game.Daily.Count!, game.Daily.Unfold! };
         parts.AddRange(game.Daily.Boxes.Where(b => b.Active));
-        Vector2 half = game.SO.Canvas!.Size / 2f;
-        foreach (UiNode part in parts)
-        {
-            (Vector2 lo, Vector2 hi) = Rect(part);
-            Assert.True(lo.X >= -half.X && lo.Y >= -half.Y && hi.X <= half.X && hi.Y <= half.Y, $"{part.Name} {Rect(part)} leaves the window {half * 2f}");
-            foreach (UiNode other in parts.Where(o => !ReferenceEquals(o, part) && !(o.Parent == part.Parent && o.Name.StartsWith("Box", StringComparison.Ordinal))))
-            {
-                (Vector2 olo, Vector2 ohi) = Rect(other);
-                bool apart = hi.X <= olo.X || ohi.X <= lo.X || hi.Y <= olo.Y || ohi.Y <= lo.Y;
-                Assert.True(apart, $"{part.Name} {Rect(part)} covers {other.Name} {Rect(other)}");
-            }
-        }
-    }
-
-    private static (Vector2 Lo, Vector2 Hi) Rect(UiNode n)
-    {
-        Vector2 half = n.Size * n.WorldScale / 2f;
-        return (n.WorldPosition - half, n.WorldPosition + half);
-    }
-
-    private static bool IsUnder(UiNode node, UiNode root)
-    {
-        for (UiNode? n = node; n is not null; n = n.Parent)
-        {
-            if (ReferenceEquals(n, root))
-            {
-                return true;
-            }
-        }
-
-        return false;
+        Placement.AssertInsideAndApart(parts, game.SO.Canvas!.Size);
     }
 }

@@ -1,5 +1,6 @@
 using Tavrel.Platform;
 using static Tavrel.Tests.Play.KeyboardMoves;
+using static Tavrel.Tests.Play.Placement;
 
 namespace Tavrel.Tests.Play;
 
@@ -213,18 +214,5 @@ public class KeyboardPlayTests
         }
 
         Assert.Same(f.SO.KeyboardFold, Ring(f));
-    }
-
-    private static bool IsUnder(UiNode node, UiNode root)
-    {
-        for (UiNode? n = node; n is not null; n = n.Parent)
-        {
-            if (ReferenceEquals(n, root))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }
