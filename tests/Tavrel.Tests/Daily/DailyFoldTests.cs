@@ -98,7 +98,7 @@ public sealed class DailyFoldTests
         }
 
         game.Settle();
-        Assert.Equal(folds ? "false" : "", game.Prefs.GetString("keyboard"));
+        Assert.Equal(folds ? "false" : "true", game.Prefs.GetString("keyboard"));
 
         // The choice is the poster screen's too.
         game.Gui.BackButtonListener();

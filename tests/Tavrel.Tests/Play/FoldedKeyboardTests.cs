@@ -72,7 +72,7 @@ public sealed class FoldedKeyboardTests
         f.OpenLevelList();
         f.Host.Press(GameKey.FoldKeyboard);
         f.Host.Step();
-        Assert.Equal("", f.Prefs.GetString("keyboard"));
+        Assert.Equal("true", f.Prefs.GetString("keyboard"));
 
         f.Back();
         f.OpenPoster(3, 1);
@@ -143,7 +143,7 @@ public sealed class FoldedKeyboardTests
             Assert.DoesNotContain('_', f.Boxes());
         }
 
-        Assert.Equal(folds ? "false" : "", f.Prefs.GetString("keyboard"));
+        Assert.Equal(folds ? "false" : "true", f.Prefs.GetString("keyboard"));
 
         // Folded or not, the next poster opens so.
         f.Back();
