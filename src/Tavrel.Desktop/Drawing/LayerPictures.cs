@@ -24,11 +24,15 @@ public sealed partial class LayerPictures(ILog log) : IDisposable
     private const uint Framebuffer = 0x8D40;
     private const int ColorBufferBit = 0x4000;
 
+    /// <summary>Targets let go during a movement, kept for the next picture of the same size (a list's rows coming into view), until it ends.</summary>
+    private const int MaxSpares = 4;
+
     private readonly Dictionary<UiNode, LayerPicture> _pictures = [];
+    private readonly List<RenderTexture2D> _spares = [];
     private bool _disabled;
 
-    /// <summary>Pictures held now.</summary>
-    public int Count => _pictures.Count;
+    /// <summary>Pictures and spare targets held now.</summary>
+    public int Count => _pictures.Count + _spares.Count;
 
     public LayerPicture? Of(UiNode node) => _pictures.GetValueOrDefault(node);
 
@@ -97,7 +101,18 @@ public sealed partial class LayerPictures(ILog log) : IDisposable
         if (picture.Target.Id == 0 || picture.Target.Texture.Width != width || picture.Target.Texture.Height != height)
         {
             Unload(picture);
-            picture.Target = ColourTarget.Load(width, height);
+            int spare = _spares.FindIndex(t => t.Texture.Width == width && t.Texture.Height == height);
+            if (spare >= 0)
+            {
+                picture.Target = _spares[spare];
+                _spares.RemoveAt(spare);
+            }
+            else
+            {
+                picture.Target = ColourTarget.Load(width, height);
+                Raylib.SetTextureFilter(picture.Target.Texture, TextureFilter.Point);
+            }
+
             if (picture.Target.Id == 0)
             {
                 log.Info("no picture of a moving layer can be made; layers are drawn from their nodes");
@@ -105,8 +120,6 @@ public sealed partial class LayerPictures(ILog log) : IDisposable
                 _pictures.Remove(node);
                 return null;
             }
-
-            Raylib.SetTextureFilter(picture.Target.Texture, TextureFilter.Point);
         }
 
         picture.Images.Clear();
@@ -162,18 +175,27 @@ public sealed partial class LayerPictures(ILog log) : IDisposable
         Raylib.EndBlendMode();
     }
 
-    /// <summary>Lets the pictures of these layers go.</summary>
+    /// <summary>Lets the pictures of these layers go; a few of their targets stay as spares until <see cref="Dispose"/>.</summary>
     public void Release(List<UiNode> nodes)
     {
         foreach (UiNode node in nodes)
         {
-            if (_pictures.Remove(node, out LayerPicture? picture))
+            if (_pictures.Remove(node, out LayerPicture? picture) && picture.Target.Id != 0)
             {
-                Unload(picture);
+                if (_spares.Count < MaxSpares)
+                {
+                    _spares.Add(picture.Target);
+                    picture.Target = default;
+                }
+                else
+                {
+                    Unload(picture);
+                }
             }
         }
     }
 
+    /// <summary>Lets every picture and spare go (a frame stands still).</summary>
     public void Dispose()
     {
         foreach (LayerPicture picture in _pictures.Values)
@@ -182,6 +204,12 @@ public sealed partial class LayerPictures(ILog log) : IDisposable
         }
 
         _pictures.Clear();
+        foreach (RenderTexture2D target in _spares)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+
+        _spares.Clear();
     }
 
     private static void Unload(LayerPicture picture)

@@ -116,6 +116,7 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
     private void PrepareLayers()
     {
         _opaque.Clear();
+        int inner = 0;
         for (int i = 0; i < _layers.Count; i++)
         {
             LayerContent layer = _layers[i];
@@ -131,7 +132,12 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
 
             ulong key = LayerKey(layer, parentScale, parentAlpha);
             LayerUse use = _plan.Use(n, key);
-            if (use == LayerUse.Capture)
+            if (use == LayerUse.Capture && WithinLayer(n) && ++inner > InnerCapturesPerFrame)
+            {
+                // Every picture drawn is a change of target the renderer waits on: the rest wait a frame.
+                _plan.Captured(n, made: false, later: true);
+            }
+            else if (use == LayerUse.Capture)
             {
                 bool made = Capture(n, parentPos, parentScale, parentAlpha);
                 _plan.Captured(n, made);
@@ -164,6 +170,23 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
         for (UiNode? p = n.Parent; p is not null; p = p.Parent)
         {
             if (p.DrawnAsLayer && _plan.Pictured(p))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Pictures of layers inside another (a list's rows) made in one frame at most.</summary>
+    private const int InnerCapturesPerFrame = 3;
+
+    /// <summary>Whether the node is inside another layer.</summary>
+    private static bool WithinLayer(UiNode n)
+    {
+        for (UiNode? p = n.Parent; p is not null; p = p.Parent)
+        {
+            if (p.DrawnAsLayer)
             {
                 return true;
             }

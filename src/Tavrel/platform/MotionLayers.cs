@@ -66,13 +66,17 @@ public sealed class MotionLayers
         return entry.Refused ? LayerUse.Nodes : LayerUse.Capture;
     }
 
-    /// <summary>Tells whether the picture asked for by <see cref="LayerUse.Capture"/> was made; one that could not be is not asked for again while the layer stays the same.</summary>
-    public void Captured(UiNode node, bool made)
+    /// <summary>
+    /// Tells whether the picture asked for by <see cref="LayerUse.Capture"/> was made. One that
+    /// could not be is not asked for again while the layer stays the same; one put off
+    /// (<paramref name="later"/>: drawn from its nodes in this frame) is asked for in the next.
+    /// </summary>
+    public void Captured(UiNode node, bool made, bool later = false)
     {
         if (_entries.TryGetValue(node, out Entry? entry))
         {
             entry.Pictured = made;
-            entry.Refused = !made;
+            entry.Refused = !made && !later;
         }
     }
 

@@ -129,6 +129,37 @@ public sealed class MovingLayerTests : IDisposable
     }
 
     [Fact]
+    public void APicturePutOffIsAskedForInTheNextFrameAndOneThatCouldNotBeMadeIsNotWhileItHolds()
+    {
+        var plan = new MotionLayers();
+        var putOff = new UiNode("PutOff");
+        var failed = new UiNode("Failed");
+        List<(LayerUse, LayerUse)> uses = [];
+        for (ulong frame = 1; frame <= 4; frame++)
+        {
+            plan.BeginFrame(frame);
+            LayerUse a = plan.Use(putOff, 7);
+            LayerUse b = plan.Use(failed, 7);
+            if (frame == 2)
+            {
+                plan.Captured(putOff, made: false, later: true);
+                plan.Captured(failed, made: false);
+            }
+            else if (a == LayerUse.Capture)
+            {
+                plan.Captured(putOff, made: true);
+            }
+
+            uses.Add((a, b));
+            plan.EndFrame(_released);
+        }
+
+        Assert.Equal(
+            [(LayerUse.Nodes, LayerUse.Nodes), (LayerUse.Capture, LayerUse.Capture), (LayerUse.Capture, LayerUse.Nodes), (LayerUse.Picture, LayerUse.Nodes)],
+            uses);
+    }
+
+    [Fact]
     public void APanelThatMovesOnlyKeepsItsDigestAndOneThatChangesDoesNot()
     {
         UiNode level = _game.So.LevelPanel!;
