@@ -52,6 +52,10 @@ internal static class LevelScreen
             float y = RowY(i);
             UiNode row = AddMainRow(b, parent, i, w);
             row.LocalPosition = new System.Numerics.Vector3(0f, y, 0f);
+
+            // Pictured while the list scrolls. Not in the landscape list: its three columns bring a
+            // line of rows into view at a time, and drawing each into a picture of its own held
+            // frames back there more than the pictures saved.
             row.DrawnAsLayer = true;
         }
 
@@ -109,7 +113,6 @@ internal static class LevelScreen
         {
             UiNode parent = i == 1 ? column : i == 2 ? group2 : levels;
             UiNode row = AddMainRow(b, parent, i, w);
-            row.DrawnAsLayer = true;
             if (i <= 2)
             {
                 row.LocalPosition = new System.Numerics.Vector3(i == 1 ? familyX : 0f, RowY(i), 0f);
