@@ -284,6 +284,12 @@ public static class DesktopHost
                 images.Prepare();
                 Raylib.BeginDrawing();
                 renderer.Draw(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                if (renderer.AtRest && !images.Waiting)
+                {
+                    // Nothing left to paint for the screen at rest: the painters' targets go until the next poster.
+                    posters.ReleaseTargets();
+                }
+
                 engine.EndFrame();
                 bench?.FrameEnd(renderer.LastFrameReused);
                 tour?.AfterDraw(engine);

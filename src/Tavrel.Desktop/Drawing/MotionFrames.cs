@@ -67,6 +67,9 @@ public sealed class MotionFrames(Tavrel.Platform.ILog log) : IDisposable
         Rlgl.EnableColorBlend();
     }
 
+    /// <summary>Lets the picture go while nothing moves (it is made again when a movement starts: under a software renderer it is the process's own memory).</summary>
+    public void Release() => Dispose();
+
     public void Dispose()
     {
         if (_target.Id != 0)
