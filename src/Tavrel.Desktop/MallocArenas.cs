@@ -27,6 +27,8 @@ public static partial class MallocArenas
     /// <summary>glibc's starting value of that size: textures, glyph sheets and pictures are all above it.</summary>
     private const int MappedFrom = 128 * 1024;
 
+    private static bool _noTrim;
+
     public static void Limit()
     {
         if (!OperatingSystem.IsLinux())
@@ -44,6 +46,31 @@ public static partial class MallocArenas
             // Another C library: its allocator stays as it is.
         }
     }
+
+    /// <summary>
+    /// Hands the free pages inside the C heap back to the system: what the renderer freed between
+    /// blocks still in use (its per-frame lists, the programs it compiled) otherwise stays resident.
+    /// Takes a moment; call while the game stands still.
+    /// </summary>
+    public static void Trim()
+    {
+        if (!OperatingSystem.IsLinux() || _noTrim)
+        {
+            return;
+        }
+
+        try
+        {
+            _ = MallocTrim(0);
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            _noTrim = true;
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
 
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int MallOpt(int parameter, int value);

@@ -22,7 +22,7 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
     /// <summary>Whether the last frame was shown from the copy rather than drawn.</summary>
     public bool LastFrameReused { get; private set; }
 
-    /// <summary>Whether the last frame drawn in full was the picture the screen rests on (the same as the one drawn before it).</summary>
+    /// <summary>Whether the last frame was drawn in full as the picture the screen rests on (the same as the one drawn before it); false for a frame shown from the copy.</summary>
     public bool AtRest { get; private set; }
 
     /// <summary>The digest of the last frame drawn or shown (<see cref="FrameSignature"/>).</summary>
@@ -34,6 +34,7 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
         ulong signature = FrameSignature.Of(engine, windowWidth, windowHeight, images.Version);
         LastSignature = signature;
         LastFrameReused = false;
+        AtRest = false;
         bool moving = Motion?.IsMoving(signature) == true;
         if (Reuse is { } reuse)
         {
