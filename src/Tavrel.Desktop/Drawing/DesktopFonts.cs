@@ -72,9 +72,6 @@ public sealed class DesktopFonts : IDisposable
     /// <summary>Call when a frame has been drawn in full; <paramref name="atRest"/> when it is the picture the screen stays on. Lets go of the sizes no longer drawn.</summary>
     public void EndFrame(bool atRest) => _sized.EndFrame(atRest);
 
-    /// <summary>The sizes held besides the first atlases, by face (0 the display face, 1 the text face).</summary>
-    public IEnumerable<(int Face, int Size)> SizesHeld => _sized.Held;
-
     private Font? MakeSized(int face, int size, int[]? characters)
     {
         if (_data[face] is not { } data)

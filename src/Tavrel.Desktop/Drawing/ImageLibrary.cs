@@ -59,9 +59,6 @@ public sealed class ImageLibrary(IContentFiles assets, int capacity = 96) : IDis
         _frame++;
     }
 
-    /// <summary>Texture memory held now, mipmaps included.</summary>
-    public long BytesHeld => _bytes;
-
     public void Draw(string name, Rectangle rect, Color tint, float roundness)
     {
         if (Get(name, rect.Width <= SmallWidth * 1.15f) is { } tex)

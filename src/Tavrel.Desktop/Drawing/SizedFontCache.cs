@@ -33,10 +33,6 @@ public sealed class SizedFontCache<TFont>(Func<int, int, int[]?, TFont?> make, A
     /// <summary>The sheets held now, by face and size.</summary>
     public IEnumerable<(int Face, int Size)> Held => _sheets.Where(s => s.Value.Font is not null).Select(s => s.Key);
 
-    /// <summary>The characters the sheet of this face and size holds; null when it holds the whole set or none is held.</summary>
-    public IReadOnlyCollection<int>? CharactersOf(int face, int size) =>
-        _sheets.TryGetValue((face, size), out Sheet? s) && s.Font is not null ? s.Characters : null;
-
     /// <summary>The sheet to draw <paramref name="text"/> with at this face and size; null when none can be made (draw with the first sheet).</summary>
     public TFont? Get(int face, int size, string text)
     {
