@@ -193,7 +193,7 @@ public static class DesktopHost
         };
         PlatformServices services = DesktopServices.Create(context);
         var reuse = new FrameReuse(log);
-        var motion = new MotionFrames(log);
+        var motion = new MotionFrames(log, options.RedrawEveryFrame ? null : reuse);
         var renderer = new Renderer(fonts, images)
         {
             Reuse = options.RedrawEveryFrame ? null : reuse,
@@ -284,6 +284,14 @@ public static class DesktopHost
                 images.Prepare();
                 Raylib.BeginDrawing();
                 renderer.Draw(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                if (renderer.AtRest && !images.Waiting)
+                {
+                    // Nothing left to paint for the screen at rest: the painters' targets go until the
+                    // next poster, and what the renderer freed goes back to the system.
+                    posters.ReleaseTargets();
+                    MallocArenas.Trim();
+                }
+
                 engine.EndFrame();
                 bench?.FrameEnd(renderer.LastFrameReused);
                 tour?.AfterDraw(engine);
