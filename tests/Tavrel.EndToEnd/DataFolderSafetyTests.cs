@@ -92,6 +92,56 @@ public sealed class DataFolderSafetyTests
         Assert.Empty(Directory.GetFileSystemEntries(folder));
     }
 
+    /// <summary>
+    /// A folder on the way to the data folder that others may write lets them rename the data folder
+    /// away while the game runs and put a link to a folder of their choosing in its place, where the
+    /// next save then lands. A shared folder with the sticky bit (as the system's temporary folder)
+    /// lets no one but the owner move what is in it, so it serves.
+    /// </summary>
+    public static TheoryData<string, bool, bool> Parents => new()
+    {
+        { "0777", false, true },
+        { "0757", false, true },
+        { "1777", false, false },
+        { "0755", false, false },
+        { "0777", true, true },
+    };
+
+    [WindowTheory]
+    [MemberData(nameof(Parents))]
+    public void AFolderOnTheWayThatOthersCanWriteIsRefusedInOneLine(string parentMode, bool reachedByLink, bool refused)
+    {
+        using var top = new TempData();
+        string parent = Path.Combine(top.Path, "shared");
+        Directory.CreateDirectory(parent);
+        Run("chmod", parentMode, parent);
+        string folder = Path.Combine(parent, "saves");
+        Directory.CreateDirectory(folder);
+        Run("chmod", "0700", folder);
+        string given = folder;
+        if (reachedByLink)
+        {
+            // The link sits in a folder of the player's own; what it leads to does not.
+            given = Path.Combine(top.Path, "mine");
+            File.CreateSymbolicLink(given, folder);
+        }
+
+        GameRun run = GameRun.Of("--data", given, "--frames", "5");
+
+        if (!refused)
+        {
+            Assert.True(run.ExitCode == 0, string.Join("\n", run.ErrorLines));
+            Assert.True(File.Exists(SavedStore.PathIn(folder)));
+            return;
+        }
+
+        Assert.Equal(5, run.ExitCode);
+        string line = Assert.Single(run.ErrorLines);
+        Assert.Contains(parent, line, StringComparison.Ordinal);
+        Assert.Contains("every user", line, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFileSystemEntries(folder));
+    }
+
     public static TheoryData<string> LockStand => ["a folder", "a pipe", "a link"];
 
     [WindowTheory]

@@ -111,6 +111,30 @@ public static partial class UnixFiles
         return fd;
     }
 
+    /// <summary>The path with every link on it followed and every "." and ".." gone, or null when it cannot be worked out.</summary>
+    public static unsafe string? RealPath(string path)
+    {
+        if (!Available)
+        {
+            return null;
+        }
+
+        nint resolved = ResolvePath(path, 0);
+        if (resolved == 0)
+        {
+            return null;
+        }
+
+        try
+        {
+            return Marshal.PtrToStringUTF8(resolved);
+        }
+        finally
+        {
+            NativeMemory.Free((void*)resolved);
+        }
+    }
+
     public static void Release(int fd)
     {
         if (fd >= 0)
@@ -139,6 +163,9 @@ public static partial class UnixFiles
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Open(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "realpath", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint ResolvePath(string path, nint resolved);
 
     [LibraryImport("libc", EntryPoint = "flock")]
     private static partial int Flock(int fd, int operation);
