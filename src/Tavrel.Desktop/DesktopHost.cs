@@ -82,6 +82,7 @@ public static class DesktopHost
         {
             PrivateFile.KindOf = UnixFiles.KindOf;
             PrivateFile.TargetKindOf = UnixFiles.TargetKindOf;
+            PrivateFile.NamesOf = UnixFiles.NamesOf;
         }
 
         // The data folder is made, checked and locked before anything in it is read and before the

@@ -33,6 +33,34 @@ public sealed class DataFolderSafetyTests
         Assert.True(new FileInfo(SavedStore.PathIn(folder.Path)).LinkTarget is null, "the save is still a link");
     }
 
+    /// <summary>The files the game adds lines to, each planted as a second name (a hard link) of a file outside the folder.</summary>
+    public static TheoryData<string> AppendedFiles => ["tavrel.log", "analytics.jsonl", "sessions.jsonl"];
+
+    [WindowTheory]
+    [MemberData(nameof(AppendedFiles))]
+    public void AFileWithASecondNameOutsideIsNotAddedTo(string name)
+    {
+        using var folder = new TempData();
+        string victim = Path.Combine(Path.GetDirectoryName(folder.Path)!, Path.GetFileName(folder.Path) + "-victim");
+        File.WriteAllText(victim, "someone else's file");
+        File.SetUnixFileMode(victim, (UnixFileMode)Convert.ToInt32("644", 8));
+        try
+        {
+            Run("ln", victim, Path.Combine(folder.Path, name));
+
+            GameRun run = GameRun.Of("--data", folder.Path, "--frames", "40");
+
+            Assert.True(run.ExitCode == 0, string.Join("\n", run.ErrorLines));
+            Assert.Equal("someone else's file", File.ReadAllText(victim));
+            Assert.Equal((UnixFileMode)Convert.ToInt32("644", 8), File.GetUnixFileMode(victim));
+            Assert.NotEqual("someone else's file", File.ReadAllText(Path.Combine(folder.Path, name)));
+        }
+        finally
+        {
+            File.Delete(victim);
+        }
+    }
+
     [WindowFact]
     public void EveryFileTheGameMakesIsItsOwnersAlone()
     {

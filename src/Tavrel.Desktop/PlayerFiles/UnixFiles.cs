@@ -20,7 +20,7 @@ public static partial class UnixFiles
     private const int LockNoWait = 4;
 
     /// <summary>What the C library says about a file: its type and rights, its owner and group.</summary>
-    public readonly record struct Facts(uint Mode, uint Owner, uint Group)
+    public readonly record struct Facts(uint Mode, uint Owner, uint Group, ulong Names = 1)
     {
         public FileKind Kind => (Mode & TypeMask) switch
         {
@@ -50,6 +50,10 @@ public static partial class UnixFiles
     public static FileKind TargetKindOf(string path) =>
         Look(path, followLink: true) is { } facts ? facts.Kind : FileKind.Missing;
 
+    /// <summary>How many names (hard links) the file at <paramref name="path"/> has, a link itself not followed; 0 when nothing stands there.</summary>
+    public static long NamesOf(string path) =>
+        Look(path, followLink: false) is { } facts ? (long)facts.Names : 0;
+
     /// <summary>The facts of <paramref name="path"/>, or null when nothing stands there (or it cannot be looked at).</summary>
     public static unsafe Facts? Look(string path, bool followLink)
     {
@@ -77,12 +81,14 @@ public static partial class UnixFiles
             return null;
         }
 
-        // x64: st_mode at 24, st_uid at 28, st_gid at 32; arm64: st_mode at 16, st_uid at 24, st_gid at 28.
+        // x64: st_nlink (8 bytes) at 16, st_mode at 24, st_uid at 28, st_gid at 32;
+        // arm64: st_mode at 16, st_nlink (4 bytes) at 20, st_uid at 24, st_gid at 28.
         bool x64 = RuntimeInformation.ProcessArchitecture == Architecture.X64;
+        ulong names = x64 ? *(ulong*)(buffer + 16) : *(uint*)(buffer + 20);
         uint mode = *(uint*)(buffer + (x64 ? 24 : 16));
         uint owner = *(uint*)(buffer + (x64 ? 28 : 24));
         uint group = *(uint*)(buffer + (x64 ? 32 : 28));
-        return new Facts(mode, owner, group);
+        return new Facts(mode, owner, group, names);
     }
 
     /// <summary>

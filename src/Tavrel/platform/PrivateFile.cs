@@ -26,6 +26,9 @@ public static class PrivateFile
     /// <summary>How the platform tells what a link leads to (following every link); the desktop sets an exact one.</summary>
     public static Func<string, FileKind> TargetKindOf { get; set; } = path => Directory.Exists(path) ? FileKind.Folder : File.Exists(path) ? FileKind.File : FileKind.Missing;
 
+    /// <summary>How many names (hard links) the plain file at a path has; the desktop sets an exact count, the portable guess is one.</summary>
+    public static Func<string, long> NamesOf { get; set; } = _ => 1;
+
     /// <summary>The limit in words, for messages.</summary>
     public static string LimitText(long limit) =>
         limit % (1024 * 1024) == 0
@@ -104,7 +107,9 @@ public static class PrivateFile
     /// <summary>
     /// Opens <paramref name="path"/> to add to its end. Anything but a plain file there (a link, a
     /// folder, a pipe) is moved aside first, as "NAME.not-a-file-TIMESTAMP", and said through
-    /// <paramref name="report"/>; a file made before with wider rights is made the owner's alone.
+    /// <paramref name="report"/>; so is a plain file with a second name (a hard link), which may
+    /// stand for a file anywhere else on the disk, as "NAME.linked-TIMESTAMP". A file made before
+    /// with wider rights is made the owner's alone.
     /// </summary>
     public static FileStream OpenAppend(string path, Action<string>? report)
     {
@@ -114,6 +119,13 @@ public static class PrivateFile
             string aside = AsideName(path, "not-a-file");
             File.Move(path, aside);
             report?.Invoke($"{Path.GetFileName(path)} was {Describe(kind)}, not a plain file; it is kept aside as {Path.GetFileName(aside)} and a new one is started");
+        }
+        else if (kind == FileKind.File && NamesOf(path) > 1)
+        {
+            string aside = AsideName(path, "linked");
+            File.Move(path, aside);
+            kind = FileKind.Missing;
+            report?.Invoke($"{Path.GetFileName(path)} was a second name of another file (a hard link); it is kept aside as {Path.GetFileName(aside)} and a new one is started");
         }
 
         var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
