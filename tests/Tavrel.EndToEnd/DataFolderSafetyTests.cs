@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
+using Tavrel.Desktop.PlayerFiles;
 
 namespace Tavrel.EndToEnd;
 
@@ -168,6 +170,27 @@ public sealed class DataFolderSafetyTests
         Assert.Contains(parent, line, StringComparison.Ordinal);
         Assert.Contains("every user", line, StringComparison.Ordinal);
         Assert.Empty(Directory.GetFileSystemEntries(folder));
+    }
+
+    [Theory]
+    [InlineData("it's mine")]
+    [InlineData("two\nlines")]
+    [InlineData("tab\there; and $(a command) `too`")]
+    public void TheRefusalIsOneLineAndItsFixNamesTheFolderWhateverItsName(string name)
+    {
+        using var parent = new TempData();
+        string folder = Path.Combine(parent.Path, name);
+        Directory.CreateDirectory(folder);
+        Run("chmod", "0777", folder);
+
+        DataFolderException refused = Assert.Throws<DataFolderException>(() => DataFolder.Prepare(folder));
+
+        Assert.DoesNotContain(refused.Message, c => char.IsControl(c));
+        Match fix = Regex.Match(refused.Message, @"\((chmod .*)\) or choose");
+        Assert.True(fix.Success, refused.Message);
+        Run("bash", "-c", fix.Groups[1].Value);
+        Assert.Equal((UnixFileMode)Convert.ToInt32("755", 8), File.GetUnixFileMode(folder));
+        Assert.Null(DataFolder.Unsafe(folder));
     }
 
     public static TheoryData<string> LockStand => ["a folder", "a pipe", "a link"];

@@ -51,14 +51,14 @@ public static class DataFolder
         {
             if (File.Exists(folder))
             {
-                throw new DataFolderException($"the data folder {folder} is a file, not a folder");
+                throw new DataFolderException($"the data folder {ShownPath.Plain(folder)} is a file, not a folder");
             }
 
             if (!Directory.Exists(folder))
             {
                 if (FileInPath(folder) is { } file)
                 {
-                    throw new DataFolderException($"the data folder {folder} cannot be made: {file} is a file, not a folder");
+                    throw new DataFolderException($"the data folder {ShownPath.Plain(folder)} cannot be made: {ShownPath.Plain(file)} is a file, not a folder");
                 }
 
                 if (OperatingSystem.IsWindows())
@@ -83,7 +83,7 @@ public static class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new DataFolderException($"the data folder {folder} cannot be used: {Reason(e)}");
+            throw new DataFolderException($"the data folder {ShownPath.Plain(folder)} cannot be used: {Reason(e)}");
         }
     }
 
@@ -98,17 +98,17 @@ public static class DataFolder
         uint me = UnixFiles.EffectiveUser;
         if (facts.Owner != me)
         {
-            return $"the data folder {folder} belongs to another user; choose a folder of your own with --data FOLDER";
+            return $"the data folder {ShownPath.Plain(folder)} belongs to another user; choose a folder of your own with --data FOLDER";
         }
 
         if ((facts.Rights & 0x2) != 0)
         {
-            return $"the data folder {folder} may be written by every user; make it yours alone (chmod go-w '{folder}') or choose another with --data FOLDER";
+            return $"the data folder {ShownPath.Plain(folder)} may be written by every user; make it yours alone (chmod go-w {ShownPath.Quoted(folder)}) or choose another with --data FOLDER";
         }
 
         if ((facts.Rights & 0x10) != 0 && !IsPrivateGroup(facts.Group))
         {
-            return $"the data folder {folder} may be written by its group; make it yours alone (chmod g-w '{folder}') or choose another with --data FOLDER";
+            return $"the data folder {ShownPath.Plain(folder)} may be written by its group; make it yours alone (chmod g-w {ShownPath.Quoted(folder)}) or choose another with --data FOLDER";
         }
 
         return UnsafeOnTheWay(folder, me);
@@ -129,7 +129,7 @@ public static class DataFolder
 
                 if (facts.Owner != me && facts.Owner != 0)
                 {
-                    return $"the data folder {folder} lies in {parent}, which belongs to another user (who may move the data folder away); choose a folder of your own with --data FOLDER";
+                    return $"the data folder {ShownPath.Plain(folder)} lies in {ShownPath.Plain(parent)}, which belongs to another user (who may move the data folder away); choose a folder of your own with --data FOLDER";
                 }
 
                 bool everyone = (facts.Rights & 0x2) != 0;
@@ -148,7 +148,7 @@ public static class DataFolder
 
                 string who = everyone ? "every user" : "its group";
                 string fix = everyone ? "o-w" : "g-w";
-                return $"the data folder {folder} lies in {parent}, which {who} may write (and so move the data folder away); make it closed to them (chmod {fix} '{parent}') or choose another folder with --data FOLDER";
+                return $"the data folder {ShownPath.Plain(folder)} lies in {ShownPath.Plain(parent)}, which {who} may write (and so move the data folder away); make it closed to them (chmod {fix} {ShownPath.Quoted(parent)}) or choose another folder with --data FOLDER";
             }
         }
 
@@ -224,7 +224,7 @@ public static class DataFolder
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            throw new DataFolderException($"{what} '{path}' is no usable path");
+            throw new DataFolderException($"{what} '{ShownPath.Plain(path)}' is no usable path");
         }
     }
 }

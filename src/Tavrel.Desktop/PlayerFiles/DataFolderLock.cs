@@ -32,7 +32,7 @@ public sealed class DataFolderLock : IDisposable
         FileKind kind = UnixFiles.Available ? UnixFiles.KindOf(path) : PrivateFile.KindOf(path);
         if (kind is not (FileKind.Missing or FileKind.File))
         {
-            throw new DataFolderException($"the lock file {path} is {PrivateFile.Describe(kind)}, not a plain file; remove it and start again");
+            throw new DataFolderException($"the lock file {ShownPath.Plain(path)} is {PrivateFile.Describe(kind)}, not a plain file; remove it and start again");
         }
 
         int folderLock = UnixFiles.LockFolder(folder);
@@ -112,5 +112,5 @@ public sealed class DataFolderLock : IDisposable
     private static bool IsHeldElsewhere(IOException e) => (e.HResult & 0xFFFF) is SharingViolation or WouldBlock;
 
     private static DataFolderException AlreadyRunning(string folder) =>
-        new($"the game is already running with the data folder {folder}", alreadyRunning: true);
+        new($"the game is already running with the data folder {ShownPath.Plain(folder)}", alreadyRunning: true);
 }
