@@ -109,7 +109,9 @@ public sealed class FilePrefStore : MemoryPrefStore
     private void Failed(Exception e)
     {
         _saveProblem = StoreErrors.Reason(e);
-        if (_reported.Add(e.GetType().Name + ": " + e.Message))
+
+        // Not by its message: that names the temporary, new at every try.
+        if (_reported.Add(e.GetType().Name + " " + e.HResult.ToString(System.Globalization.CultureInfo.InvariantCulture) + ": " + _saveProblem))
         {
             _log?.Error($"progress could not be saved: {SaveProblem} ({e.GetType().Name}: {e.Message}); trying again at every frame");
         }
