@@ -117,7 +117,15 @@ public static class PrivateFile
         if (kind is not (FileKind.Missing or FileKind.File))
         {
             string aside = AsideName(path, "not-a-file");
-            File.Move(path, aside);
+            if (kind == FileKind.Folder)
+            {
+                Directory.Move(path, aside);
+            }
+            else
+            {
+                File.Move(path, aside);
+            }
+
             report?.Invoke($"{Path.GetFileName(path)} was {Describe(kind)}, not a plain file; it is kept aside as {Path.GetFileName(aside)} and a new one is started");
         }
         else if (kind == FileKind.File && NamesOf(path) > 1)
