@@ -101,10 +101,20 @@ public static class DesktopHost
             return e.AlreadyRunning ? ExitStatus.AlreadyRunning : ExitStatus.DataFolderUnusable;
         }
 
-        using (folderLock)
-        using (var signals = new QuitSignals())
+        if (folderLock.HoldsFolder)
         {
+            PrivateFile.Held = folderLock;
+        }
+
+        try
+        {
+            using var signals = new QuitSignals();
             return Run(options, dataFolder, signals);
+        }
+        finally
+        {
+            PrivateFile.Held = null;
+            folderLock.Dispose();
         }
     }
 

@@ -240,6 +240,29 @@ public sealed class DataFolderSafetyTests
         Assert.True(first.WaitForExit(), first.Output);
     }
 
+    [WindowFact]
+    public void AFolderMovedAwayUnderTheGameKeepsItsWritesAndWhatTakesItsNameGetsNone()
+    {
+        using var top = new TempData();
+        string folder = Path.Combine(top.Path, "saves");
+        string moved = Path.Combine(top.Path, "moved");
+        string elsewhere = Path.Combine(top.Path, "elsewhere");
+        Directory.CreateDirectory(folder);
+        Directory.CreateDirectory(elsewhere);
+        using GameWindow game = GameWindow.Start(folder);
+        Directory.Move(folder, moved);
+        File.CreateSymbolicLink(folder, elsewhere);
+        string placement = Path.Combine(moved, "window.json");
+        File.Delete(placement);
+
+        game.Close();
+        Assert.True(game.WaitForExit(), game.Output);
+
+        Assert.Empty(Directory.GetFileSystemEntries(elsewhere));
+        Assert.True(File.Exists(placement), "the window's place at quit is not in the game's own folder");
+        Assert.Empty(Directory.GetFiles(moved, "*.tmp"));
+    }
+
     [Fact]
     public void WithoutADisplayNothingIsMade()
     {

@@ -85,7 +85,7 @@ public sealed class FilePrefStore : MemoryPrefStore
         string aside = AsidePath("damaged");
         try
         {
-            using var stream = new FileStream(aside, PrivateFile.NewFile(FileAccess.Write));
+            using FileStream stream = PrivateFile.CreateNew(aside);
             stream.Write(_asRead);
             stream.Flush(flushToDisk: true);
         }
