@@ -35,12 +35,12 @@ public sealed class DataFolderSafetyTests
         Assert.True(new FileInfo(SavedStore.PathIn(folder.Path)).LinkTarget is null, "the save is still a link");
     }
 
-    /// <summary>The files the game adds lines to, each planted as a second name (a hard link) of a file outside the folder.</summary>
-    public static TheoryData<string> AppendedFiles => ["tavrel.log", "analytics.jsonl", "sessions.jsonl"];
+    /// <summary>The files the game adds lines to, and a save it cannot read, each planted as a second name (a hard link) of a file outside the folder.</summary>
+    public static TheoryData<string> SecondNames => ["tavrel.log", "analytics.jsonl", "sessions.jsonl", "prefs.json"];
 
     [WindowTheory]
-    [MemberData(nameof(AppendedFiles))]
-    public void AFileWithASecondNameOutsideIsNotAddedTo(string name)
+    [MemberData(nameof(SecondNames))]
+    public void AFileWithASecondNameOutsideIsLeftAlone(string name)
     {
         using var folder = new TempData();
         string victim = Path.Combine(Path.GetDirectoryName(folder.Path)!, Path.GetFileName(folder.Path) + "-victim");

@@ -153,11 +153,12 @@ public sealed class FilePrefStore : MemoryPrefStore
             {
                 File.Move(FilePath, aside);
                 SetAsidePath = aside;
-                if (!OperatingSystem.IsWindows() && PrivateFile.KindOf(aside) == FileKind.File)
+                if (!OperatingSystem.IsWindows() && PrivateFile.KindOf(aside) == FileKind.File && PrivateFile.NamesOf(aside) == 1)
                 {
                     try
                     {
-                        // Kept by the game, so as private as every file it keeps (a link is not followed to change what it names).
+                        // Kept by the game, so as private as every file it keeps (neither a link nor a
+                        // second name is followed to change the file it stands for).
                         File.SetUnixFileMode(aside, PrivateFile.OwnerOnly);
                     }
                     catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException)
