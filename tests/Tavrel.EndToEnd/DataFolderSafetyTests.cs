@@ -63,6 +63,42 @@ public sealed class DataFolderSafetyTests
         }
     }
 
+    /// <summary>
+    /// A screenshot's name may lie in a folder others write (the system's temporary folder), where a
+    /// link planted at it would have the game, run by root, write over any file on the system.
+    /// </summary>
+    [WindowTheory]
+    [InlineData("a link")]
+    [InlineData("a second name")]
+    [InlineData("a dangling link")]
+    public void AScreenshotReplacesALinkAtItsNameAndLeavesTheFileItNamedAlone(string stand)
+    {
+        using var folder = new TempData();
+        using var outside = new TempData();
+        string victim = Path.Combine(outside.Path, "victim");
+        File.WriteAllText(victim, "someone else's file");
+        string shot = Path.Combine(outside.Path, "shot.png");
+        switch (stand)
+        {
+            case "a link":
+                File.CreateSymbolicLink(shot, victim);
+                break;
+            case "a second name":
+                Run("ln", victim, shot);
+                break;
+            default:
+                File.CreateSymbolicLink(shot, Path.Combine(outside.Path, "nowhere", "x.png"));
+                break;
+        }
+
+        GameRun run = GameRun.Of("--data", folder.Path, "--screenshot", shot, "--shot-frame", "3");
+
+        Assert.True(run.ExitCode == 0, string.Join("\n", run.ErrorLines));
+        Assert.Equal("someone else's file", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(shot).LinkTarget);
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(shot)[..4]);
+    }
+
     [WindowFact]
     public void EveryFileTheGameMakesIsItsOwnersAlone()
     {
