@@ -82,6 +82,7 @@ public static class DesktopHost
         {
             PrivateFile.KindOf = UnixFiles.KindOf;
             PrivateFile.TargetKindOf = UnixFiles.TargetKindOf;
+            PrivateFile.NamesOf = UnixFiles.NamesOf;
         }
 
         // The data folder is made, checked and locked before anything in it is read and before the
@@ -100,10 +101,20 @@ public static class DesktopHost
             return e.AlreadyRunning ? ExitStatus.AlreadyRunning : ExitStatus.DataFolderUnusable;
         }
 
-        using (folderLock)
-        using (var signals = new QuitSignals())
+        if (folderLock.HoldsFolder)
         {
+            PrivateFile.Held = folderLock;
+        }
+
+        try
+        {
+            using var signals = new QuitSignals();
             return Run(options, dataFolder, signals);
+        }
+        finally
+        {
+            PrivateFile.Held = null;
+            folderLock.Dispose();
         }
     }
 
