@@ -19,6 +19,7 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
     /// <summary>The picture being drawn into, while a layer's picture is made; null while the frame is drawn.</summary>
     private LayerPicture? _capture;
 
+    private ulong? _lastDrawn;
 
     public Viewport View { get; private set; }
 
@@ -37,6 +38,9 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
     /// <summary>Whether the last frame was shown from the copy rather than drawn.</summary>
     public bool LastFrameReused { get; private set; }
 
+    /// <summary>Whether the last frame was drawn in full as the picture the screen rests on (the same as the one drawn before it); false for a frame shown from the copy.</summary>
+    public bool AtRest { get; private set; }
+
     /// <summary>The digest of the last frame drawn or shown (<see cref="FrameSignature"/>).</summary>
     public ulong LastSignature { get; private set; }
 
@@ -47,6 +51,7 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
         LastSignature = signature;
         LastFrameReused = false;
         LastPicturedLayers = 0;
+        AtRest = false;
         bool moving = Motion?.IsMoving(signature) == true;
         _plan.BeginFrame(signature);
         if (Reuse is { } reuse)
@@ -95,6 +100,17 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
         {
             _plan.EndFrame(_release);
             ReleaseLayers();
+        }
+
+        // The same picture twice in a row is the one the screen rests on: what it did not draw with
+        // is let go until something moves again.
+        bool atRest = signature == _lastDrawn && !offscreen;
+        _lastDrawn = signature;
+        AtRest = atRest;
+        fonts.EndFrame(atRest);
+        if (atRest)
+        {
+            Motion?.Release();
         }
     }
 
