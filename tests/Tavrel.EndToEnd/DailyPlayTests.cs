@@ -10,7 +10,7 @@ namespace Tavrel.EndToEnd;
 [Collection("window")]
 public sealed class DailyPlayTests(ITestOutputHelper output)
 {
-    [WindowFact]
+    [WindowFact(Width = 1280, Height = 720)]
     public void TheDailyPosterIsSolvedWithTheKeyboardAloneAndTheStatisticsOpen()
     {
         // The game runs in a zone where it is about noon, so a run that crosses the machine's local
