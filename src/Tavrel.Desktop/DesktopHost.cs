@@ -82,6 +82,7 @@ public static class DesktopHost
         {
             PrivateFile.KindOf = UnixFiles.KindOf;
             PrivateFile.TargetKindOf = UnixFiles.TargetKindOf;
+            PrivateFile.NamesOf = UnixFiles.NamesOf;
         }
 
         // The data folder is made, checked and locked before anything in it is read and before the
@@ -100,10 +101,20 @@ public static class DesktopHost
             return e.AlreadyRunning ? ExitStatus.AlreadyRunning : ExitStatus.DataFolderUnusable;
         }
 
-        using (folderLock)
-        using (var signals = new QuitSignals())
+        if (folderLock.HoldsFolder)
         {
+            PrivateFile.Held = folderLock;
+        }
+
+        try
+        {
+            using var signals = new QuitSignals();
             return Run(options, dataFolder, signals);
+        }
+        finally
+        {
+            PrivateFile.Held = null;
+            folderLock.Dispose();
         }
     }
 
@@ -193,7 +204,7 @@ public static class DesktopHost
         };
         PlatformServices services = DesktopServices.Create(context);
         var reuse = new FrameReuse(log);
-        var motion = new MotionFrames(log);
+        var motion = new MotionFrames(log, options.RedrawEveryFrame ? null : reuse);
         var renderer = new Renderer(fonts, images)
         {
             Reuse = options.RedrawEveryFrame ? null : reuse,
@@ -284,6 +295,14 @@ public static class DesktopHost
                 images.Prepare();
                 Raylib.BeginDrawing();
                 renderer.Draw(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                if (renderer.AtRest && !images.Waiting)
+                {
+                    // Nothing left to paint for the screen at rest: the painters' targets go until the
+                    // next poster, and what the renderer freed goes back to the system.
+                    posters.ReleaseTargets();
+                    MallocArenas.Trim();
+                }
+
                 engine.EndFrame();
                 bench?.FrameEnd(renderer.LastFrameReused);
                 tour?.AfterDraw(engine);

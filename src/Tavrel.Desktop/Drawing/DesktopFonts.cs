@@ -8,7 +8,9 @@ namespace Tavrel.Desktop.Drawing;
 /// Text is drawn from glyphs rasterised near the size it is drawn at: besides the first atlas,
 /// each face is rasterised again, when a text first needs it, at the step of a ladder of sizes
 /// (each about a ninth above the last) just above the drawn size, so that glyphs are shrunk by
-/// little and never enlarged, and large text stays as crisp as small.
+/// little and never enlarged, and large text stays as crisp as small. Those sheets are held only
+/// while they are drawn (<see cref="SizedFontCache{TFont}"/>): under a software renderer every
+/// texture is the process's own memory.
 /// </summary>
 public sealed class DesktopFonts : IDisposable
 {
@@ -26,7 +28,7 @@ public sealed class DesktopFonts : IDisposable
     private readonly Task<PreparedFont?>[] _prepared;
     private readonly Font?[] _fonts = new Font?[2];
     private readonly byte[]?[] _data = new byte[]?[2];
-    private readonly Dictionary<(int Face, int Size), Font> _sized = [];
+    private readonly SizedFontCache<Font> _sized;
 
     /// <summary>The sizes the faces are rasterised at, in pixels: about a ninth apart, 8 to 200 (larger text is enlarged from 200).</summary>
     public static readonly int[] Ladder = MakeLadder();
@@ -39,6 +41,7 @@ public sealed class DesktopFonts : IDisposable
     {
         _log = log;
         _prepared = prepared;
+        _sized = new SizedFontCache<Font>(MakeSized, Raylib.UnloadFont, Codepoints());
     }
 
     public Font Display => Get(0, DisplayFile);
@@ -49,47 +52,54 @@ public sealed class DesktopFonts : IDisposable
 
     public Font For(FontRole role) => role == FontRole.Display ? Display : Text;
 
-    /// <summary>The face rasterised at the ladder's step at or just above <paramref name="pixels"/>; the first atlas while that is not possible.</summary>
-    public Font For(FontRole role, float pixels)
+    /// <summary>
+    /// The face rasterised at the ladder's step at or just above <paramref name="pixels"/>, holding
+    /// at least the characters of <paramref name="text"/>; the first atlas while that is not possible.
+    /// </summary>
+    public Font For(FontRole role, float pixels, string text)
     {
         int face = role == FontRole.Display ? 0 : 1;
         Font first = For(role);
         int size = Step(pixels);
-        if (size == AtlasSize || _data[face] is not { } data)
+        if (size == AtlasSize || _data[face] is null)
         {
             return first;
         }
 
-        if (!_sized.TryGetValue((face, size), out Font font))
-        {
-            font = first;
-            try
-            {
-                if (PreparedFont.Prepare(data, face == 0 ? DisplayFile : TextFile, glyphImages: false, size) is { } prepared)
-                {
-                    Font made = prepared.Upload();
-                    CoverageTexture.ShowAsWhite(made.Texture.Id);
-                    if (made.GlyphCount > 0 && Raylib.IsTextureValid(made.Texture))
-                    {
-                        _loaded.Add(made);
-                        font = made;
-                    }
-                    else
-                    {
-                        Raylib.UnloadFont(made);
-                    }
-                }
-            }
-            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or InvalidOperationException)
-            {
-                _log.Info("the typeface could not be rasterised at " + size.ToString(System.Globalization.CultureInfo.InvariantCulture) + " px (" + e.Message + ")");
-            }
+        return _sized.Get(face, size, text) ?? first;
+    }
 
-            // Kept even when it fell back to the first atlas, so that a size that failed is not tried every frame.
-            _sized[(face, size)] = font;
+    /// <summary>Call when a frame has been drawn in full; <paramref name="atRest"/> when it is the picture the screen stays on. Lets go of the sizes no longer drawn.</summary>
+    public void EndFrame(bool atRest) => _sized.EndFrame(atRest);
+
+    private Font? MakeSized(int face, int size, int[]? characters)
+    {
+        if (_data[face] is not { } data)
+        {
+            return null;
         }
 
-        return font;
+        try
+        {
+            // Rasterised within a ninth of the size drawn, so never shrunk enough to need smaller copies.
+            if (PreparedFont.Prepare(data, face == 0 ? DisplayFile : TextFile, glyphImages: false, size, characters, mipmaps: false) is { } prepared)
+            {
+                Font made = prepared.Upload();
+                CoverageTexture.ShowAsWhite(made.Texture.Id);
+                if (made.GlyphCount > 0 && Raylib.IsTextureValid(made.Texture))
+                {
+                    return made;
+                }
+
+                Raylib.UnloadFont(made);
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or InvalidOperationException)
+        {
+            _log.Info("the typeface could not be rasterised at " + size.ToString(System.Globalization.CultureInfo.InvariantCulture) + " px (" + e.Message + ")");
+        }
+
+        return null;
     }
 
     /// <summary>The ladder's step at or just above <paramref name="pixels"/>.</summary>
@@ -131,6 +141,7 @@ public sealed class DesktopFonts : IDisposable
             // A typeface that failed to load was reported when it was asked for, or is not needed now.
         }
 
+        _sized.Clear();
         foreach (Font f in _loaded)
         {
             Raylib.UnloadFont(f);

@@ -69,6 +69,15 @@ public sealed class PosterPainter(DesktopFonts fonts, int width = PosterPainter.
             return null;
         }
 
+        if (_small.Id == 0)
+        {
+            _small = ColourTarget.Load(Width, Height);
+            if (_small.Id == 0)
+            {
+                return null;
+            }
+        }
+
         DrawLarge(ops);
         Raylib.BeginTextureMode(_small);
         Raylib.ClearBackground(Color.Black);
@@ -81,14 +90,27 @@ public sealed class PosterPainter(DesktopFonts fonts, int width = PosterPainter.
         return image;
     }
 
+    /// <summary>
+    /// Lets the drawing targets go until the next poster is painted (they are made again then, in
+    /// well under a millisecond; the renderer keeps the programs it compiled for them).
+    /// </summary>
+    public void Release() => Dispose();
+
     public void Dispose()
     {
         if (_ready)
         {
             Raylib.UnloadRenderTexture(_large);
-            Raylib.UnloadRenderTexture(_small);
             Rlgl.UnloadFramebuffer(_target);
+            _large = default;
+            _target = 0;
             _ready = false;
+        }
+
+        if (_small.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_small);
+            _small = default;
         }
     }
 
@@ -120,13 +142,13 @@ public sealed class PosterPainter(DesktopFonts fonts, int width = PosterPainter.
         }
 
         _large = ColourTarget.Load(Width * Supersample, Height * Supersample);
-        _small = ColourTarget.Load(Width, Height);
         _target = Rlgl.LoadFramebuffer();
-        if (_large.Id == 0 || _small.Id == 0 || _target == 0)
+        if (_large.Id == 0 || _target == 0)
         {
             Raylib.UnloadRenderTexture(_large);
-            Raylib.UnloadRenderTexture(_small);
             Rlgl.UnloadFramebuffer(_target);
+            _large = default;
+            _target = 0;
             return false;
         }
 
