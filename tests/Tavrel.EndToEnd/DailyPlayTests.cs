@@ -10,17 +10,21 @@ namespace Tavrel.EndToEnd;
 [Collection("window")]
 public sealed class DailyPlayTests(ITestOutputHelper output)
 {
-    [WindowFact]
+    [WindowFact(Width = 1280, Height = 720)]
     public void TheDailyPosterIsSolvedWithTheKeyboardAloneAndTheStatisticsOpen()
     {
+        // The game runs in a zone where it is about noon, so a run that crosses the machine's local
+        // midnight still knows which day's film the game shows.
+        int offset = 12 - DateTime.UtcNow.Hour;
+        string zone = "Etc/GMT" + (offset > 0 ? "-" : "+") + Math.Abs(offset).ToString(System.Globalization.CultureInfo.InvariantCulture);
         using var twin = new Twin(1280, 720);
-        using GameWindow game = GameWindow.Start(width: 1280, height: 720);
+        using GameWindow game = GameWindow.Start(null, 1280, 720, new Dictionary<string, string> { ["TZ"] = zone });
         var player = new Player(game, twin, output.WriteLine) { KeyboardOnly = true };
         SceneObjects so = twin.So;
         DailyNodes daily = so.Daily;
 
-        // Today's film, by this machine's local date, as the game picks it.
-        DailyFilm film = DailyOrder.FilmOf(DailyOrder.DayNumber(DateTime.Now));
+        // Today's film, by the game's local date, as the game picks it.
+        DailyFilm film = DailyOrder.FilmOf(DailyOrder.DayNumber(DateTime.UtcNow.AddHours(offset)));
         var data = new LoadDataFile(twin.Host.Services.Assets, twin.Host.Services.Settings);
         string title = new([.. data.GetLevelText(film.Mode, film.Level, film.Poster).Where(char.IsAsciiLetterOrDigit)]);
 

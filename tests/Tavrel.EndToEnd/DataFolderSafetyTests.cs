@@ -141,7 +141,13 @@ public sealed class DataFolderSafetyTests
                 Run("chown", "54321", folder);
                 break;
             case "writable by a shared group (0770)":
-                Run("chgrp", "54321", folder);
+                // Root gives it to any group; another user only to a group of theirs but their own.
+                if ((Environment.UserName == "root" ? "54321" : SharedGroup()) is not { } group)
+                {
+                    return; // This user belongs to no group but their own.
+                }
+
+                Run("chgrp", group, folder);
                 Run("chmod", "0770", folder);
                 break;
             default:
@@ -309,6 +315,28 @@ public sealed class DataFolderSafetyTests
 
         Assert.Equal(8, run.ExitCode);
         Assert.False(Directory.Exists(folder), "the data folder was made");
+    }
+
+    /// <summary>A group the user belongs to that is not their own primary group; null when there is none.</summary>
+    private static string? SharedGroup()
+    {
+        string own = Output("id", "-g");
+        return Output("id", "-G").Split(' ', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(g => g != own);
+    }
+
+    private static string Output(string program, params string[] args)
+    {
+        var psi = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true };
+        foreach (string a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        using Process p = Process.Start(psi)!;
+        string text = p.StandardOutput.ReadToEnd().Trim();
+        p.WaitForExit();
+        Assert.Equal(0, p.ExitCode);
+        return text;
     }
 
     private static void Run(string program, params string[] args)

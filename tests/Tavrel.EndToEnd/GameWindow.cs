@@ -64,7 +64,11 @@ public sealed class GameWindow : IDisposable
 
     public int ExitCode => _process.ExitCode;
 
-    public static GameWindow Start(string? dataFolder = null, int width = 540, int height = 960, params string[] extra)
+    public static GameWindow Start(string? dataFolder = null, int width = 540, int height = 960, params string[] extra) =>
+        Start(dataFolder, width, height, null, extra);
+
+    /// <summary>Starts the game with <paramref name="environment"/> added to its own (a time zone, say).</summary>
+    public static GameWindow Start(string? dataFolder, int width, int height, IReadOnlyDictionary<string, string>? environment, params string[] extra)
     {
         string data = dataFolder ?? Directory.CreateTempSubdirectory("tavrel-e2e-").FullName;
         var psi = new ProcessStartInfo("dotnet")
@@ -74,6 +78,11 @@ public sealed class GameWindow : IDisposable
             UseShellExecute = false,
         };
         psi.Environment["PATH"] = StubBrowser.Folder + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH");
+        foreach ((string name, string value) in environment ?? new Dictionary<string, string>())
+        {
+            psi.Environment[name] = value;
+        }
+
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tavrel.Desktop.dll"));
         psi.ArgumentList.Add("--data");
         psi.ArgumentList.Add(data);

@@ -13,19 +13,23 @@ public sealed class OwnScreen : IDisposable
 
     public OwnScreen(int width, int height)
     {
-        Display = ":" + FreeNumber().ToString(CultureInfo.InvariantCulture);
+        // The server takes the first free display number itself, which no other run can take in
+        // between, and prints it once it listens.
         var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (string a in new[] { Display, "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" })
+        foreach (string a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" })
         {
             psi.ArgumentList.Add(a);
         }
 
         _server = Process.Start(psi) ?? throw new InvalidOperationException("Xvfb did not start");
-        var clock = Stopwatch.StartNew();
-        while (!File.Exists("/tmp/.X11-unix/X" + Display[1..]) && clock.Elapsed < TimeSpan.FromSeconds(10))
+        Task<string?> number = _server.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(number.Result, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
         {
-            Thread.Sleep(50);
+            Dispose();
+            throw new InvalidOperationException("Xvfb did not say which display it took");
         }
+
+        Display = ":" + n.ToString(CultureInfo.InvariantCulture);
     }
 
     public string Display { get; }
@@ -95,19 +99,6 @@ public sealed class OwnScreen : IDisposable
         }
 
         _server.Dispose();
-    }
-
-    private static int FreeNumber()
-    {
-        for (int n = 200; n < 260; n++)
-        {
-            if (!File.Exists("/tmp/.X11-unix/X" + n.ToString(CultureInfo.InvariantCulture)) && !File.Exists($"/tmp/.X{n}-lock"))
-            {
-                return n;
-            }
-        }
-
-        throw new InvalidOperationException("no free X display number");
     }
 
     /// <summary>The game running on the screen, with its window.</summary>

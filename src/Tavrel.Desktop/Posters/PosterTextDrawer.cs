@@ -78,7 +78,8 @@ public sealed class PosterTextDrawer(DesktopFonts fonts)
                 continue;
             }
 
-            string bare = c.ToString().Normalize(NormalizationForm.FormD);
+            // The release runs without culture data, where normalising leaves the letter whole.
+            string bare = LatinLetters.Bare(c) is char plain ? plain.ToString() : c.ToString().Normalize(NormalizationForm.FormD);
             sb.Append(bare.Length > 0 && Drawable.Contains(bare[0]) && CharUnicodeInfo.GetUnicodeCategory(bare[0]) != UnicodeCategory.NonSpacingMark ? bare[0] : '?');
         }
 

@@ -13,11 +13,12 @@ public sealed partial class MainGui
     private const int DailyBonus = 3;
     private const int SiblingGameReward = 2;
 
-    /// <summary>Pays the daily bonus when "date" differs from today's short date text in any way.</summary>
+    /// <summary>Pays the daily bonus when "date" names any day but today (<see cref="BonusDate"/>), or nothing readable.</summary>
     internal void _DailyReward()
     {
-        string today = Services.Clock.Now.ToShortDateString();
-        if (today == Prefs.GetString("date"))
+        DateTime now = Services.Clock.Now;
+        string today = BonusDate.Of(now);
+        if (BonusDate.IsDay(Prefs.GetString("date"), now))
         {
             return;
         }

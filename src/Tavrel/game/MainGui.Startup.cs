@@ -133,7 +133,7 @@ public sealed partial class MainGui
 
         if (Prefs.GetString("date").Length == 0)
         {
-            Prefs.SetString("date", Services.Clock.Now.AddDays(-1).ToShortDateString());
+            Prefs.SetString("date", BonusDate.Of(Services.Clock.Now.AddDays(-1)));
         }
 
         if (SO.AudioButton is { Active: true } audio && audio.Image is { } image)

@@ -24,8 +24,7 @@ public sealed class Notifications : Persistent<Notifications>
     {
         base.Awake();
         _duplicate = !ReferenceEquals(Instance, this);
-        string today = Services.Clock.Now.ToShortDateString();
-        _bonusDue = today != Services.Prefs.GetString("date");
+        _bonusDue = !State.BonusDate.IsDay(Services.Prefs.GetString("date"), Services.Clock.Now);
     }
 
     public override void OnEnable()

@@ -60,6 +60,7 @@ public sealed class PrivateFileTests : IDisposable
         using (var log = new JsonLinesLog(path, report: said.Add))
         {
             log.Add("{\"a\":1}");
+            log.Flush(TimeSpan.FromMinutes(1)); // not the 2 s a close waits: a busy machine may start the writer later
         }
 
         Assert.Equal("not the game's", File.ReadAllText(victim));

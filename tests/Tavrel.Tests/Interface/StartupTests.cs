@@ -13,37 +13,27 @@ public sealed class StartupTests
     [Fact]
     public void AFirstStartWritesTheDefaultsStoresAZeroBalanceAndShowsHome()
     {
-        CultureInfo before = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = new CultureInfo("de-DE");
-        try
-        {
-            var prefs = new FirstWritesStore();
-            using HeadlessHost host = InterfaceHost.Start(540, 960, prefs);
-            host.Step();
+        var prefs = new FirstWritesStore();
+        using HeadlessHost host = InterfaceHost.Start(540, 960, prefs);
+        host.Step();
 
-            string[] plain = ["tutorial", "sound", "vibrate", "Tweet", "RateUs", "FBLikeUs", "FBShare", "FollowGPlus"];
-            Assert.Equal(plain, prefs.Writes.Select(w => w.Key).Where(plain.Contains).Distinct());
-            Assert.Equal(["false", "true", "true", "false", "false", "false", "false", "false"], plain.Select(k => prefs.First(k)));
-            Assert.Equal("13.03.2026", prefs.First("date"));
+        string[] plain = ["tutorial", "sound", "vibrate", "Tweet", "RateUs", "FBLikeUs", "FBShare", "FollowGPlus"];
+        Assert.Equal(plain, prefs.Writes.Select(w => w.Key).Where(plain.Contains).Distinct());
+        Assert.Equal(["false", "true", "true", "false", "false", "false", "false", "false"], plain.Select(k => prefs.First(k)));
+        Assert.Equal("2026-03-13", prefs.First("date"));
 
-            string stored = prefs.First("HintBalance")!;
-            Assert.NotEqual("0", stored);
-            Assert.Equal("0", new EnDec(InterfaceHost.Settings.SaltBytes).Decrypt(stored, InterfaceHost.Settings.PreferencePassword));
+        string stored = prefs.First("HintBalance")!;
+        Assert.NotEqual("0", stored);
+        Assert.Equal("0", new EnDec(InterfaceHost.Settings.SaltBytes).Decrypt(stored, InterfaceHost.Settings.PreferencePassword));
 
-            SceneObjects so = SceneObjects.Instance;
-            Assert.Same(so.MainPanel, Transitions.Instance._PanelContainer[0]);
-            Assert.True(so.MainPanel!.Active);
-            MainGui gui = MainGui.Instance;
-            Assert.Equal((52, 70, -25), (gui._KeysSpacing, gui._OffsetPosY, gui._InputBoxPosY));
-            Assert.Equal(GameData.DefaultLevelState, gui._LevelData.ToString());
-            Assert.NotNull(gui._Data);
-            Assert.True(((RecordingAnalytics)host.Services.HitAnalytics).TrackingStarts >= 1);
-
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = before;
-        }
+        SceneObjects so = SceneObjects.Instance;
+        Assert.Same(so.MainPanel, Transitions.Instance._PanelContainer[0]);
+        Assert.True(so.MainPanel!.Active);
+        MainGui gui = MainGui.Instance;
+        Assert.Equal((52, 70, -25), (gui._KeysSpacing, gui._OffsetPosY, gui._InputBoxPosY));
+        Assert.Equal(GameData.DefaultLevelState, gui._LevelData.ToString());
+        Assert.NotNull(gui._Data);
+        Assert.True(((RecordingAnalytics)host.Services.HitAnalytics).TrackingStarts >= 1);
     }
 
     /// <summary>

@@ -70,6 +70,9 @@ public sealed class ServiceTests
             {
                 log.Add(JsonLinesLog.Line(("time", "t"), ("category", "Level \"x\""), ("action", "a"), ("label", i.ToString(System.Globalization.CultureInfo.InvariantCulture)), ("value", 1L)));
             }
+
+            // Closing waits at most 2 s for the writer, which a busy machine may not start so soon.
+            log.Flush(TimeSpan.FromMinutes(1));
         }
 
         string[] current = File.ReadAllLines(path);

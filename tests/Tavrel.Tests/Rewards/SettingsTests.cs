@@ -204,7 +204,7 @@ public sealed class SettingsTests
         Assert.Equal((25, 25), (game.Gui._HintBalance, game.StoredBalance));
         Assert.Equal(("true", "true"), (game.Prefs.GetString("tutorial"), game.Prefs.GetString("bqz")));
         Assert.Equal(("false", "true"), (game.Prefs.GetString("RateUs"), game.Prefs.GetString("sound")));
-        Assert.Equal(GameFixture.Day.AddDays(-1).ToShortDateString(), game.Prefs.GetString("date"));
+        Assert.Equal("2026-03-13", game.Prefs.GetString("date"));
         Assert.Equal(GameData.DefaultLevelState, game.Gui._LevelData.ToString());
         Assert.Equal(1, game.Hits("Reset", "ResetGame"));
 

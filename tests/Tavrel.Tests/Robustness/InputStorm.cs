@@ -4,6 +4,7 @@ using System.Text.RegularExpressions;
 using Tavrel.Game;
 using Tavrel.Platform;
 using Tavrel.Platform.Headless;
+using Tavrel.State;
 
 namespace Tavrel.Tests.Robustness;
 
@@ -366,7 +367,7 @@ internal sealed partial class InputStorm(int seed, IPrefStore store, string data
         Frames += old.Engine.FrameCount + 1;
 
         // A start on a day other than the saved bonus date pays the daily bonus; a progress reset sets that date back.
-        int expected = balance + (store.GetString("date") == old.Clock.Now.ToShortDateString() ? 0 : DailyBonus);
+        int expected = balance + (BonusDate.IsDay(store.GetString("date"), old.Clock.Now) ? 0 : DailyBonus);
         _host = Launch(old.Clock.Now);
         if (GameInvariants.Find<MainGui>(Host.Engine) is { } gui && closed is not null)
         {

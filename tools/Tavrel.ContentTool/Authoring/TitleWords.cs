@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Tavrel.Platform;
 using Tavrel.State;
 
 namespace Tavrel.ContentTool.Authoring;
@@ -27,12 +28,16 @@ public static class TitleWords
     private static IReadOnlyList<string> Words(string text, bool apostropheSplits)
     {
         var sb = new StringBuilder(text.Length);
-        foreach (char c in text.Normalize(NormalizationForm.FormKD))
+        // Without the system's text data (an invariant-only runtime) the normalisation leaves
+        // accented letters whole; the game's own table takes their marks off all the same.
+        foreach (char k in text.Normalize(NormalizationForm.FormKD))
         {
-            if (CharUnicodeInfo.GetUnicodeCategory(c) == UnicodeCategory.NonSpacingMark)
+            if (CharUnicodeInfo.GetUnicodeCategory(k) == UnicodeCategory.NonSpacingMark)
             {
                 continue;
             }
+
+            char c = LatinLetters.Bare(k) ?? k;
 
             if (c is '\'' or '\u2019' or '\u2018')
             {

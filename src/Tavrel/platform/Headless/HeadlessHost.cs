@@ -11,6 +11,12 @@ public sealed class HeadlessHost : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
+    /// <summary>
+    /// The data folder the host made for itself when none was given: a fresh one, never the shared
+    /// temporary folder, where another user's or another run's files would be met.
+    /// </summary>
+    private string? _ownFolder;
+
     public HeadlessHost(HeadlessOptions? options = null)
     {
         options ??= new HeadlessOptions();
@@ -40,7 +46,7 @@ public sealed class HeadlessHost : IDisposable
             VideoAds = options.VideoAds ?? new FakeAds(),
             Ads = options.Ads ?? new FakeAds(),
             GameServices = options.GameServices ?? new FakeGameServices(),
-            DataFolder = options.DataFolder ?? Path.GetTempPath(),
+            DataFolder = options.DataFolder ?? (_ownFolder = Directory.CreateTempSubdirectory("tavrel-headless-").FullName),
         };
         Engine = new Engine(Services, options.Scenes ?? new Tavrel.Scenes.GameScenes());
         if (options.ShuffleSeed is { } shuffle)
@@ -154,5 +160,21 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Closes the game as the window's close button does: the disable hooks save.</summary>
     public void Close() => Engine.Shutdown();
 
-    public void Dispose() => Engine.Dispose();
+    /// <summary>Ends the engine and removes the data folder of the host's own, if it made one.</summary>
+    public void Dispose()
+    {
+        Engine.Dispose();
+        if (_ownFolder is { } folder)
+        {
+            _ownFolder = null;
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A folder in the temporary folder the system clears anyway.
+            }
+        }
+    }
 }
