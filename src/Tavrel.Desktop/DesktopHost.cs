@@ -16,6 +16,9 @@ public static class DesktopHost
     /// <summary>The frame at which the poster painters are first used, while the home screen stands still.</summary>
     private const int PosterWarmUpFrame = 20;
 
+    /// <summary>How long after the first frame the text sizes asked for are noted as the start's own (to be rasterised ahead at the next start).</summary>
+    private static readonly TimeSpan FontNoting = TimeSpan.FromSeconds(2);
+
     /// <summary>How long one pass of the loop waits while the window is minimised: the game stands still, only the window's events and the quit signals are looked at.</summary>
     private const double MinimisedWait = 0.05;
 
@@ -107,6 +110,24 @@ public static class DesktopHost
         }
     }
 
+    /// <summary>Keeps the sizes this start drew its first screens at, when they differ from the last start's.</summary>
+    private static void KeepStartFontSizes(StartFontSizes sizes, StartFontSizes? last, string path, ILog log)
+    {
+        if (sizes.Sizes.Count == 0 || sizes.SameAs(last))
+        {
+            return;
+        }
+
+        try
+        {
+            sizes.Write(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Info("the text sizes of the start could not be kept (" + e.Message + "); the next start rasterises them as it draws");
+        }
+    }
+
     private static int Run(DesktopOptions options, string dataFolder, QuitSignals signals)
     {
         PrivateFile.SweepTemporaries(dataFolder);
@@ -118,6 +139,14 @@ public static class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Task<EarlyStart> earlyWork = EarlyStart.Begin(options, dataFolder, log);
         Task<PreparedFont?>[] fontWork = DesktopFonts.Prepare(EmbeddedContent.ForGame(), glyphImages: ContactSheet.Handles(options.Script));
+
+        // The text sizes the last start drew its first screens at, rasterised now too, unless this
+        // window is given another size than that one was.
+        string fontSizesFile = Path.Combine(dataFolder, StartFontSizes.FileName);
+        StartFontSizes? lastSizes = StartFontSizes.Read(fontSizesFile);
+        var fontsAhead = lastSizes is not null && !(options.SizeGiven && (options.Width, options.Height) != (lastSizes.Width, lastSizes.Height))
+            ? DesktopFonts.PrepareAhead(EmbeddedContent.ForGame(), lastSizes.Sizes)
+            : null;
         _ = WarmUp.Begin(typeof(Engine).Assembly, typeof(DesktopHost).Assembly);
         LibrarySymbols.ReadAhead();
 
@@ -174,7 +203,7 @@ public static class DesktopHost
         var display = new RaylibDisplay { InitialWidth = options.Width, InitialHeight = options.Height };
         display.TargetFrameRate = 60;
         RaylibAudio? audio = RaylibAudio.TryOpen(log);
-        var fonts = new DesktopFonts(log, fontWork);
+        var fonts = new DesktopFonts(log, fontWork, fontsAhead);
         var images = new ImageLibrary(assets);
         var posters = new PosterSource(early.Designs, new PosterPainter(fonts), new PosterPainter(fonts, ImageLibrary.SmallWidth));
         images.Generate = posters.Make;
@@ -220,6 +249,9 @@ public static class DesktopHost
             renderer.Draw(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Raylib.EndDrawing();
             bench?.Presented(engine);
+            (int Width, int Height) startWindow = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            long firstShown = System.Diagnostics.Stopwatch.GetTimestamp();
+            bool notingFonts = true;
             long shown = 0;
             var framePacing = new FramePacing { Enabled = bench is not { Unthrottled: true } };
             log.Info($"display refresh rate: {(display.RefreshRate > 0 ? display.RefreshRate + " Hz" : "not known")}; frames held to at most {FramePacing.Cap(0, display.RefreshRate)} a second");
@@ -260,6 +292,12 @@ public static class DesktopHost
                 if (input.ToggleFullscreen)
                 {
                     Raylib.ToggleBorderlessWindowed();
+                }
+
+                if (notingFonts && System.Diagnostics.Stopwatch.GetElapsedTime(firstShown) >= FontNoting)
+                {
+                    notingFonts = false;
+                    fonts.EndNoting();
                 }
 
                 keeper.Bound();
@@ -325,6 +363,7 @@ public static class DesktopHost
             }
 
             engine.Shutdown();
+            KeepStartFontSizes(new StartFontSizes(startWindow.Width, startWindow.Height, [.. fonts.Noted]), lastSizes, fontSizesFile, log);
             if (engine.ErrorCount > 0)
             {
                 log.Info($"{engine.ErrorCount} handler errors were logged during the run");

@@ -13,7 +13,7 @@ public sealed class DataFolderSafetyTests
 {
     /// <summary>The files a short first run writes, each of them planted as a link to a file outside the folder.</summary>
     public static TheoryData<string> LinkedFiles =>
-        ["prefs.json", "prefs.json.tmp", "window.json", "window.json.tmp", "tavrel.log", "analytics.jsonl", "sessions.jsonl", "reminder.json", "reminder.json.tmp"];
+        ["prefs.json", "prefs.json.tmp", "window.json", "window.json.tmp", "tavrel.log", "analytics.jsonl", "sessions.jsonl", "reminder.json", "reminder.json.tmp", "font-sizes.txt"];
 
     [WindowTheory]
     [MemberData(nameof(LinkedFiles))]

@@ -8,7 +8,9 @@ namespace Tavrel.Desktop.Drawing;
 /// Text is drawn from glyphs rasterised near the size it is drawn at: besides the first atlas,
 /// each face is rasterised again, when a text first needs it, at the step of a ladder of sizes
 /// (each about a ninth above the last) just above the drawn size, so that glyphs are shrunk by
-/// little and never enlarged, and large text stays as crisp as small.
+/// little and never enlarged, and large text stays as crisp as small. The sizes a start asked for
+/// in its first moments are noted (<see cref="Noted"/>), so that the next start can have them
+/// rasterised on worker threads before its first frames need them (<see cref="PrepareAhead"/>).
 /// </summary>
 public sealed class DesktopFonts : IDisposable
 {
@@ -27,6 +29,10 @@ public sealed class DesktopFonts : IDisposable
     private readonly Font?[] _fonts = new Font?[2];
     private readonly byte[]?[] _data = new byte[]?[2];
     private readonly Dictionary<(int Face, int Size), Font> _sized = [];
+    private readonly Dictionary<(int Face, int Size), Task<PreparedFont?>> _ahead;
+    private readonly List<Task<PreparedFont?>> _aheadStarted;
+    private readonly List<(FontRole Role, int Pixels)> _noted = [];
+    private bool _noting = true;
 
     /// <summary>The sizes the faces are rasterised at, in pixels: about a ninth apart, 8 to 200 (larger text is enlarged from 200).</summary>
     public static readonly int[] Ladder = MakeLadder();
@@ -35,11 +41,16 @@ public sealed class DesktopFonts : IDisposable
     /// The fonts <see cref="Prepare"/> started. Each is made the first time it is asked for (on the
     /// window's thread, which is the only one that draws), waiting for it if it is still being rasterised.
     /// </summary>
-    public DesktopFonts(ILog log, Task<PreparedFont?>[] prepared)
+    public DesktopFonts(ILog log, Task<PreparedFont?>[] prepared, IReadOnlyDictionary<(FontRole Role, int Pixels), Task<PreparedFont?>>? ahead = null)
     {
         _log = log;
         _prepared = prepared;
+        _ahead = (ahead ?? new Dictionary<(FontRole, int), Task<PreparedFont?>>()).ToDictionary(a => (FaceOf(a.Key.Role), a.Key.Pixels), a => a.Value);
+        _aheadStarted = [.. _ahead.Values];
     }
+
+    /// <summary>The sizes first asked for while noting, in the order asked: what the first screens drew.</summary>
+    public IReadOnlyList<(FontRole Role, int Pixels)> Noted => _noted;
 
     public Font Display => Get(0, DisplayFile);
 
@@ -52,7 +63,7 @@ public sealed class DesktopFonts : IDisposable
     /// <summary>The face rasterised at the ladder's step at or just above <paramref name="pixels"/>; the first atlas while that is not possible.</summary>
     public Font For(FontRole role, float pixels)
     {
-        int face = role == FontRole.Display ? 0 : 1;
+        int face = FaceOf(role);
         Font first = For(role);
         int size = Step(pixels);
         if (size == AtlasSize || _data[face] is not { } data)
@@ -63,9 +74,17 @@ public sealed class DesktopFonts : IDisposable
         if (!_sized.TryGetValue((face, size), out Font font))
         {
             font = first;
+            if (_noting)
+            {
+                _noted.Add((role, size));
+            }
+
             try
             {
-                if (PreparedFont.Prepare(data, face == 0 ? DisplayFile : TextFile, glyphImages: false, size) is { } prepared)
+                PreparedFont? prepared = _ahead.Remove((face, size), out Task<PreparedFont?>? ready)
+                    ? ready.GetAwaiter().GetResult()
+                    : PreparedFont.Prepare(data, face == 0 ? DisplayFile : TextFile, glyphImages: false, size);
+                if (prepared is not null)
                 {
                     Font made = prepared.Upload();
                     CoverageTexture.ShowAsWhite(made.Texture.Id);
@@ -80,7 +99,7 @@ public sealed class DesktopFonts : IDisposable
                     }
                 }
             }
-            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or InvalidOperationException)
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or InvalidOperationException or IOException)
             {
                 _log.Info("the typeface could not be rasterised at " + size.ToString(System.Globalization.CultureInfo.InvariantCulture) + " px (" + e.Message + ")");
             }
@@ -91,6 +110,72 @@ public sealed class DesktopFonts : IDisposable
 
         return font;
     }
+
+    /// <summary>
+    /// Ends the noting of sizes (call once the first screens are drawn) and lets go of the sizes
+    /// rasterised ahead that were not asked for (the window opened at another size than last time).
+    /// </summary>
+    public void EndNoting()
+    {
+        _noting = false;
+        foreach (((int, int) key, Task<PreparedFont?> task) in _ahead.Where(a => a.Value.IsCompleted).ToList())
+        {
+            _ahead.Remove(key);
+            if (task.IsCompletedSuccessfully)
+            {
+                task.Result?.Discard();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Starts rasterising <paramref name="sizes"/> of the typefaces of <paramref name="content"/>,
+    /// one after another in their order on one worker thread (so that the window's opening and the
+    /// first atlases keep the other cores), one task each; sizes that are no step of the ladder, or
+    /// the first atlas's, are left out. Needs no window.
+    /// </summary>
+    public static Dictionary<(FontRole Role, int Pixels), Task<PreparedFont?>> PrepareAhead(IContentFiles content, IEnumerable<(FontRole Role, int Pixels)> sizes)
+    {
+        var ahead = new Dictionary<(FontRole, int), TaskCompletionSource<PreparedFont?>>();
+        var order = new List<(FontRole Role, int Pixels)>();
+        foreach ((FontRole role, int pixels) in sizes)
+        {
+            if (pixels != AtlasSize && Ladder.Contains(pixels) && !ahead.ContainsKey((role, pixels)))
+            {
+                ahead[(role, pixels)] = new TaskCompletionSource<PreparedFont?>(TaskCreationOptions.RunContinuationsAsynchronously);
+                order.Add((role, pixels));
+            }
+        }
+
+        if (order.Count > 0)
+        {
+            _ = Task.Run(() =>
+            {
+                var files = new Dictionary<FontRole, byte[]?>();
+                foreach ((FontRole role, int pixels) in order)
+                {
+                    string file = role == FontRole.Display ? DisplayFile : TextFile;
+                    try
+                    {
+                        if (!files.TryGetValue(role, out byte[]? data))
+                        {
+                            files[role] = data = content.Read(file);
+                        }
+
+                        ahead[(role, pixels)].SetResult(PreparedFont.Prepare(data, file, glyphImages: false, pixels));
+                    }
+                    catch (Exception e)
+                    {
+                        ahead[(role, pixels)].SetException(e);
+                    }
+                }
+            });
+        }
+
+        return ahead.ToDictionary(a => a.Key, a => a.Value.Task);
+    }
+
+    private static int FaceOf(FontRole role) => role == FontRole.Display ? 0 : 1;
 
     /// <summary>The ladder's step at or just above <paramref name="pixels"/>.</summary>
     public static int Step(float pixels)
@@ -124,12 +209,22 @@ public sealed class DesktopFonts : IDisposable
         // Rasterising still under way must end before the library it runs in is left to close.
         try
         {
-            Task.WaitAll(_prepared);
+            Task.WaitAll([.. _prepared, .. _aheadStarted]);
         }
         catch (AggregateException)
         {
             // A typeface that failed to load was reported when it was asked for, or is not needed now.
         }
+
+        foreach (Task<PreparedFont?> unused in _ahead.Values)
+        {
+            if (unused.IsCompletedSuccessfully)
+            {
+                unused.Result?.Discard();
+            }
+        }
+
+        _ahead.Clear();
 
         foreach (Font f in _loaded)
         {

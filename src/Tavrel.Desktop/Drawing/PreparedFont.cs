@@ -63,6 +63,15 @@ public sealed unsafe class PreparedFont
         return font;
     }
 
+    /// <summary>Frees the glyphs and the atlas of a font that will not be uploaded; call at most once, instead of <see cref="Upload"/>.</summary>
+    public void Discard()
+    {
+        Raylib.UnloadImage(_atlas);
+        _atlas = default;
+        Raylib.UnloadFontData(_glyphs, _count);
+        Raylib.MemFree(_recs);
+    }
+
     private static PreparedFont? Rasterise(byte[] data, string file, bool glyphImages, int size)
     {
         if (FontFileCheck.Problem(data) is not null)
