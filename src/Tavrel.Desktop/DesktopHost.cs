@@ -147,7 +147,7 @@ public static class DesktopHost
         var fontsAhead = lastSizes is not null && !(options.SizeGiven && (options.Width, options.Height) != (lastSizes.Width, lastSizes.Height))
             ? DesktopFonts.PrepareAhead(EmbeddedContent.ForGame(), lastSizes.Sizes)
             : null;
-        _ = WarmUp.Begin(typeof(Engine).Assembly, typeof(DesktopHost).Assembly);
+        WarmUp.BeginWhereCompiledAsItRuns(typeof(Engine).Assembly, typeof(DesktopHost).Assembly);
         LibrarySymbols.ReadAhead();
 
         BenchScript? bench = BenchScript.For(options);
