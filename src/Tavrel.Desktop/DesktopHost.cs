@@ -87,27 +87,8 @@ public static class DesktopHost
             PrivateFile.TargetKindOf = UnixFiles.TargetKindOf;
         }
 
-        // The data folder is made, checked and locked before anything in it is read and before the
-        // window opens, so that a folder that cannot serve, or one another copy of the game is
-        // using, ends the start in one line.
-        string dataFolder;
-        DataFolderLock folderLock;
-        try
-        {
-            dataFolder = DataFolder.Prepare(options.DataFolder);
-            folderLock = DataFolderLock.Take(dataFolder);
-        }
-        catch (DataFolderException e)
-        {
-            StandardError.Line("tavrel: " + e.Message);
-            return e.AlreadyRunning ? ExitStatus.AlreadyRunning : ExitStatus.DataFolderUnusable;
-        }
-
-        using (folderLock)
-        using (var signals = new QuitSignals())
-        {
-            return Run(options, dataFolder, signals);
-        }
+        using var signals = new QuitSignals();
+        return Run(options, signals);
     }
 
     /// <summary>Keeps the sizes this start drew its first screens at, when they differ from the last start's.</summary>
@@ -128,35 +109,46 @@ public static class DesktopHost
         }
     }
 
-    private static int Run(DesktopOptions options, string dataFolder, QuitSignals signals)
+    private static int Run(DesktopOptions options, QuitSignals signals)
     {
-        PrivateFile.SweepTemporaries(dataFolder);
-        using var log = new GameLog(echo: options.Verbose);
-        log.Open(dataFolder);
-
-        // What needs no window starts on worker threads first, so that it runs while the window opens:
-        // the settings, the save store and the poster designs; the typefaces; compiling the game's code.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Task<EarlyStart> earlyWork = EarlyStart.Begin(options, dataFolder, log);
-        Task<PreparedFont?>[] fontWork = DesktopFonts.Prepare(EmbeddedContent.ForGame(), glyphImages: ContactSheet.Handles(options.Script));
+        using var log = new GameLog(echo: options.Verbose);
 
-        // The text sizes the last start drew its first screens at, rasterised now too, unless this
-        // window is given another size than that one was.
-        string fontSizesFile = Path.Combine(dataFolder, StartFontSizes.FileName);
-        StartFontSizes? lastSizes = StartFontSizes.Read(fontSizesFile);
-        var fontsAhead = lastSizes is not null && !(options.SizeGiven && (options.Width, options.Height) != (lastSizes.Width, lastSizes.Height))
-            ? DesktopFonts.PrepareAhead(EmbeddedContent.ForGame(), lastSizes.Sizes)
-            : null;
-        WarmUp.BeginWhereCompiledAsItRuns(typeof(Engine).Assembly, typeof(DesktopHost).Assembly);
+        // What needs no window is done on worker threads while the window opens, hidden until the
+        // data folder is known to serve: the folder made, checked and locked before anything in it
+        // is read, then the settings, the save store and the poster designs, the typefaces, the
+        // icon, compiling the game's code (PreparedStart).
+        Task<PreparedStart> preparing = Task.Run(() => PreparedStart.Begin(options, log));
         LibrarySymbols.ReadAhead();
-
         BenchScript? bench = BenchScript.For(options);
 
         // The loop keeps running while the window is minimised (raylib would otherwise stop in its
         // event wait): the pause save has to run first, and a quit signal has to be seen.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | Multisampling.Flag | ConfigFlags.AlwaysRunWindow | (bench is { Unthrottled: true } ? 0 : ConfigFlags.VSyncHint)
-            | (options.SizeGiven ? 0 : ConfigFlags.HiddenWindow));
+            | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(options.Width, options.Height, "Tavrel");
+        PreparedStart start;
+        try
+        {
+            start = preparing.GetAwaiter().GetResult();
+        }
+        catch (DataFolderException e)
+        {
+            // A folder that cannot serve, or one another copy of the game is using, ends the start in
+            // one line; the window was never shown.
+            if (Raylib.IsWindowReady())
+            {
+                Raylib.CloseWindow();
+            }
+
+            StandardError.Line("tavrel: " + e.Message);
+            return e.AlreadyRunning ? ExitStatus.AlreadyRunning : ExitStatus.DataFolderUnusable;
+        }
+
+        using DataFolderLock folderLock = start.Lock;
+        string dataFolder = start.DataFolder;
+        (Task<EarlyStart> earlyWork, Task<byte[][]> iconWork, Task<PreparedFont?>[] fontWork) = (start.Early, start.Icon, start.Fonts);
+        (StartFontSizes? lastSizes, string fontSizesFile, var fontsAhead) = (start.LastSizes, start.FontSizesFile, start.FontsAhead);
         if (!Raylib.IsWindowReady())
         {
             StandardError.Line("tavrel: no window can be opened: the display refused it, or OpenGL is missing");
@@ -164,7 +156,6 @@ public static class DesktopHost
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        AppIcon.SetOnWindow();
         Raylib.SetWindowMinSize(270, 360);
         var keeper = new WindowKeeper(Path.Combine(dataFolder, WindowPlacement.FileName), log);
         if (options.SizeGiven)
@@ -250,6 +241,10 @@ public static class DesktopHost
             Raylib.EndDrawing();
             bench?.Presented(engine);
             (int Width, int Height) startWindow = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+            // The window's icon, painted on worker threads meanwhile, once the first picture is shown.
+            AppIcon.SetOnWindow(iconWork.GetAwaiter().GetResult());
+            fonts.UploadAhead();
             long firstShown = System.Diagnostics.Stopwatch.GetTimestamp();
             bool notingFonts = true;
             long shown = 0;

@@ -31,6 +31,7 @@ public sealed class DesktopFonts : IDisposable
     private readonly Dictionary<(int Face, int Size), Font> _sized = [];
     private readonly Dictionary<(int Face, int Size), Task<PreparedFont?>> _ahead;
     private readonly List<Task<PreparedFont?>> _aheadStarted;
+    private readonly Dictionary<(int Face, int Size), Font> _aheadUploaded = [];
     private readonly List<(FontRole Role, int Pixels)> _noted = [];
     private bool _noting = true;
 
@@ -81,22 +82,18 @@ public sealed class DesktopFonts : IDisposable
 
             try
             {
-                PreparedFont? prepared = _ahead.Remove((face, size), out Task<PreparedFont?>? ready)
-                    ? ready.GetAwaiter().GetResult()
-                    : PreparedFont.Prepare(data, face == 0 ? DisplayFile : TextFile, glyphImages: false, size);
-                if (prepared is not null)
+                if (_aheadUploaded.Remove((face, size), out Font uploaded))
                 {
-                    Font made = prepared.Upload();
-                    CoverageTexture.ShowAsWhite(made.Texture.Id);
-                    if (made.GlyphCount > 0 && Raylib.IsTextureValid(made.Texture))
-                    {
-                        _loaded.Add(made);
-                        font = made;
-                    }
-                    else
-                    {
-                        Raylib.UnloadFont(made);
-                    }
+                    _loaded.Add(uploaded);
+                    font = uploaded;
+                }
+                else if ((_ahead.Remove((face, size), out Task<PreparedFont?>? ready)
+                    ? ready.GetAwaiter().GetResult()
+                    : PreparedFont.Prepare(data, face == 0 ? DisplayFile : TextFile, glyphImages: false, size)) is { } prepared
+                    && Made(prepared) is { } made)
+                {
+                    _loaded.Add(made);
+                    font = made;
                 }
             }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or InvalidOperationException or IOException)
@@ -112,12 +109,41 @@ public sealed class DesktopFonts : IDisposable
     }
 
     /// <summary>
+    /// Makes the textures of the sizes rasterised ahead that are ready, so that their images in
+    /// main memory are let go before the first screens add their own; call between frames.
+    /// </summary>
+    public void UploadAhead()
+    {
+        foreach (((int, int) key, Task<PreparedFont?> task) in _ahead.Where(a => a.Value.IsCompleted).ToList())
+        {
+            _ahead.Remove(key);
+            try
+            {
+                if (task.GetAwaiter().GetResult() is { } prepared && Made(prepared) is { } made)
+                {
+                    _aheadUploaded[key] = made;
+                }
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or InvalidOperationException or IOException)
+            {
+                _log.Info("a text size could not be rasterised ahead (" + e.Message + "); it is rasterised when drawn");
+            }
+        }
+    }
+
+    /// <summary>
     /// Ends the noting of sizes (call once the first screens are drawn) and lets go of the sizes
     /// rasterised ahead that were not asked for (the window opened at another size than last time).
     /// </summary>
     public void EndNoting()
     {
         _noting = false;
+        foreach (Font unused in _aheadUploaded.Values)
+        {
+            Raylib.UnloadFont(unused);
+        }
+
+        _aheadUploaded.Clear();
         foreach (((int, int) key, Task<PreparedFont?> task) in _ahead.Where(a => a.Value.IsCompleted).ToList())
         {
             _ahead.Remove(key);
@@ -175,6 +201,20 @@ public sealed class DesktopFonts : IDisposable
         return ahead.ToDictionary(a => a.Key, a => a.Value.Task);
     }
 
+    /// <summary>The uploaded font, shown as white coverage; null (and nothing kept) when the texture could not be made.</summary>
+    private static Font? Made(PreparedFont prepared)
+    {
+        Font made = prepared.Upload();
+        CoverageTexture.ShowAsWhite(made.Texture.Id);
+        if (made.GlyphCount > 0 && Raylib.IsTextureValid(made.Texture))
+        {
+            return made;
+        }
+
+        Raylib.UnloadFont(made);
+        return null;
+    }
+
     private static int FaceOf(FontRole role) => role == FontRole.Display ? 0 : 1;
 
     /// <summary>The ladder's step at or just above <paramref name="pixels"/>.</summary>
@@ -225,6 +265,12 @@ public sealed class DesktopFonts : IDisposable
         }
 
         _ahead.Clear();
+        foreach (Font unused in _aheadUploaded.Values)
+        {
+            Raylib.UnloadFont(unused);
+        }
+
+        _aheadUploaded.Clear();
 
         foreach (Font f in _loaded)
         {
