@@ -241,9 +241,6 @@ public static class DesktopHost
             Raylib.EndDrawing();
             bench?.Presented(engine);
             (int Width, int Height) startWindow = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-
-            // The window's icon, painted on worker threads meanwhile, once the first picture is shown.
-            AppIcon.SetOnWindow(iconWork.GetAwaiter().GetResult());
             fonts.UploadAhead();
             long firstShown = System.Diagnostics.Stopwatch.GetTimestamp();
             bool notingFonts = true;
@@ -309,6 +306,12 @@ public static class DesktopHost
                 }
 
                 tour?.BeforeDraw(engine);
+                if (frame == 1)
+                {
+                    // The window's icon, painted on worker threads meanwhile, once the home screen is shown.
+                    AppIcon.SetOnWindow(iconWork.GetAwaiter().GetResult());
+                }
+
                 if (frame == PosterWarmUpFrame)
                 {
                     painting.WarmUp();
