@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
+using Tavrel.Shared;
 
 namespace Tavrel.EmptyWindow;
 
@@ -51,26 +52,26 @@ public static class Program
         double processStart = 0;
         for (int frame = 0; !Raylib.WindowShouldClose(); frame++)
         {
-            double cpuStart = Samples.ThreadCpuUs();
+            double cpuStart = ProcessMeter.ThreadCpuUs();
             long start = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(background);
             if (frame < frames)
             {
                 wall[frame] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-                cpu[frame] = Samples.ThreadCpuUs() - cpuStart;
+                cpu[frame] = ProcessMeter.ThreadCpuUs() - cpuStart;
             }
 
             Raylib.EndDrawing();
             if (frame == 0)
             {
-                processStart = Samples.ProcessCpuUs();
+                processStart = ProcessMeter.ProcessCpuUs();
             }
 
             if (firstFrame)
             {
                 FirstFrame.Print();
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"peak-kb {Samples.PeakKb()}"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"peak-kb {ProcessMeter.PeakKb()}"));
                 Console.WriteLine("focused " + (Raylib.IsWindowFocused() ? "1" : "0"));
                 break;
             }
@@ -83,7 +84,7 @@ public static class Program
 
         if (output is not null)
         {
-            Samples.Write(output, wall, cpu, Samples.ProcessCpuUs() - processStart, frames - 1);
+            Samples.Write(output, wall, cpu, ProcessMeter.ProcessCpuUs() - processStart, frames - 1);
         }
 
         Raylib.CloseWindow();
@@ -118,15 +119,15 @@ public static class Program
             // The first two seconds open the window and settle; the rest is measured.
             if (cpuStart == 0 && clock.Elapsed.TotalSeconds >= 2)
             {
-                cpuStart = Samples.ProcessCpuUs();
+                cpuStart = ProcessMeter.ProcessCpuUs();
                 frames = 0;
             }
 
             frames++;
         }
 
-        double used = (Samples.ProcessCpuUs() - cpuStart) / 1e6;
-        File.WriteAllText(output, string.Create(CultureInfo.InvariantCulture, $"{{\"seconds\":{clock.Elapsed.TotalSeconds - 2:F2},\"cpuSeconds\":{used:F3},\"frames\":{frames},\"unfocusedFrames\":{unfocused},\"peakKb\":{Samples.PeakKb()}}}"));
+        double used = (ProcessMeter.ProcessCpuUs() - cpuStart) / 1e6;
+        File.WriteAllText(output, string.Create(CultureInfo.InvariantCulture, $"{{\"seconds\":{clock.Elapsed.TotalSeconds - 2:F2},\"cpuSeconds\":{used:F3},\"frames\":{frames},\"unfocusedFrames\":{unfocused},\"peakKb\":{ProcessMeter.PeakKb()}}}"));
         Raylib.CloseWindow();
         return 0;
     }

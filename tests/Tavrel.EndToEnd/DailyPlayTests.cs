@@ -26,16 +26,17 @@ public sealed class DailyPlayTests(ITestOutputHelper output)
 
         player.WaitFor(twin.DialogUp(so.RewardPanel!));
         player.Hold("Return");
-        TabTo(player, so.MainPanel!, daily.HomeButton!, () => { });
+        player.TabTo(so.MainPanel!, daily.HomeButton!);
         player.Hold("Return");
         player.WaitFor(twin.TopOf("daily key G", daily.Keyboard!.Find("KeyG")!));
 
-        // A wrong guess first: the game's own letters, then the title.
-        player.Type(new string(title[0] == 'Q' ? 'Z' : 'Q', title.Length), foldsKeyboard: false);
+        // A wrong guess first, which typed whole on the computer's keyboard folds the on-screen one
+        // away; then the title.
+        player.Type(new string(title[0] == 'Q' ? 'Z' : 'Q', title.Length));
         player.Type(title, foldsKeyboard: false);
         player.WaitFor(twin.TopOf("daily card SHARE", daily.Share!));
 
-        TabTo(player, daily.Panel!, daily.Stats!, () =>
+        player.TabTo(daily.Panel!, daily.Stats!, () =>
         {
             daily.Keyboard.Active = false;
             daily.Result!.Active = true;
@@ -49,21 +50,5 @@ public sealed class DailyPlayTests(ITestOutputHelper output)
         player.WaitFor(twin.TopOf("daily card SHARE", daily.Share!));
         game.Close();
         Assert.True(game.WaitForExit(), "the game did not exit after its close button:\n" + game.Output);
-    }
-
-    /// <summary>Holds Tab until the ring stands on <paramref name="target"/>, counting on the twin's panel made to look as the game's does.</summary>
-    private static void TabTo(Player player, UiNode panel, UiNode target, Action looks)
-    {
-        bool was = panel.Active;
-        panel.Active = true;
-        looks();
-        int at = KeyboardFocus.TabOrder(panel).IndexOf(target.Button!);
-        panel.Active = was;
-        Assert.True(at >= 0, target.Name + " is not among the pressable things of " + panel.Name);
-        player.Settle();
-        for (int i = 0; i <= at; i++)
-        {
-            player.Game.Hold("Tab");
-        }
     }
 }

@@ -51,11 +51,11 @@ public sealed class DesktopPlayTests(ITestOutputHelper output)
 
         player.WaitFor(twin.DialogUp(so.RewardPanel!));
         player.Hold("Return");
-        TabTo(player, so.MainPanel!, Looks.Node(so.MainPanel, "Play"));
+        player.TabTo(so.MainPanel!, Looks.Node(so.MainPanel, "Play"));
         player.Hold("Return");
-        TabTo(player, so.LevelPanel!, so.Levels[3]);
+        player.TabTo(so.LevelPanel!, so.Levels[3]);
         player.Hold("Return");
-        TabTo(player, so.GridPanel!, so.Grid_16[0]);
+        player.TabTo(so.GridPanel!, so.Grid_16[0]);
         player.Hold("Return");
 
         // The tutorial's NEXT and the welcome gift's COLLECT are their dialogs' default buttons.
@@ -98,20 +98,5 @@ public sealed class DesktopPlayTests(ITestOutputHelper output)
         Assert.Equal(16, saved.Solves(3).Count(c => c == '1'));
         game.Close();
         Assert.True(game.WaitForExit(), "the game did not exit after its close button:\n" + game.Output);
-    }
-
-    /// <summary>Holds Tab until the ring stands on <paramref name="target"/>, counting the presses on the twin's panel.</summary>
-    private static void TabTo(Player player, UiNode panel, UiNode target)
-    {
-        bool was = panel.Active;
-        panel.Active = true;
-        int at = KeyboardFocus.TabOrder(panel).IndexOf(target.Button!);
-        panel.Active = was;
-        Assert.True(at >= 0, target.Name + " is not among the pressable things of " + panel.Name);
-        player.Settle();
-        for (int i = 0; i <= at; i++)
-        {
-            player.Game.Hold("Tab");
-        }
     }
 }

@@ -73,9 +73,9 @@ public sealed class Player(GameWindow game, Twin twin, Action<string>? log = nul
     public void Tap(UiNode node) => game.ClickCanvas(twin.Canvas, twin.At(node));
 
     /// <summary>
-    /// Types a film title on the keyboard. A whole title typed on the poster screen folds the
-    /// game's on-screen keyboard away, and the twin follows; <paramref name="foldsKeyboard"/> is
-    /// false for part of a title, or for another screen's boxes.
+    /// Types a film title on the keyboard. A whole title typed on a poster screen (the daily one too)
+    /// folds the game's on-screen keyboard away, and the twin follows; <paramref name="foldsKeyboard"/>
+    /// is false for part of a title, or where the keyboard is already folded or gone.
     /// </summary>
     public void Type(string title, bool foldsKeyboard = true)
     {
@@ -84,6 +84,26 @@ public sealed class Player(GameWindow game, Twin twin, Action<string>? log = nul
         if (foldsKeyboard)
         {
             twin.FoldKeyboard();
+        }
+    }
+
+    /// <summary>
+    /// Presses Tab until the ring stands on <paramref name="target"/>: counts the stops of Tab on the
+    /// twin's <paramref name="panel"/>, first made to look as the game's does by <paramref name="looks"/>
+    /// (a card shown in the keyboard's place), in the ring's own order.
+    /// </summary>
+    public void TabTo(UiNode panel, UiNode target, Action? looks = null)
+    {
+        bool was = panel.Active;
+        panel.Active = true;
+        looks?.Invoke();
+        int at = Tavrel.Game.KeyboardFocus.TabOrder(panel).IndexOf(target.Button!);
+        panel.Active = was;
+        Assert.True(at >= 0, target.Name + " is not a stop of Tab on " + panel.Name);
+        Settle();
+        for (int i = 0; i <= at; i++)
+        {
+            game.Hold("Tab");
         }
     }
 

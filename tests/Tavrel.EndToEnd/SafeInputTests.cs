@@ -25,7 +25,7 @@ public sealed class SafeInputTests(ITestOutputHelper output)
         player.Press(Looks.Ok(so.RewardPanel), "collect the daily bonus");
         player.Hold("Escape");
         player.WaitFor(portrait.DialogUp(so.ConfirmPanel!));
-        TabTo(player, so.ConfirmPanel!, Looks.Node(so.ConfirmPanel, "Card/Cancel"));
+        player.TabTo(so.ConfirmPanel!, Looks.Node(so.ConfirmPanel, "Card/Cancel"));
 
         game.Resize(1280, 720);
         using var wide = new Twin(1280, 720);
@@ -77,7 +77,7 @@ public sealed class SafeInputTests(ITestOutputHelper output)
         var player = new Player(game, twin, output.WriteLine);
         Openings.FirstPosterWithGift(player);
         player.Type(title[..^1], foldsKeyboard: false);
-        TabTo(player, twin.So.GamePanel!, Looks.Helper(twin, "Hint"));
+        player.TabTo(twin.So.GamePanel!, Looks.Helper(twin, "Hint"));
         player.Type(title[^1..]);
         player.WaitFor(Looks.Solved(twin));
 
@@ -87,20 +87,5 @@ public sealed class SafeInputTests(ITestOutputHelper output)
         player.WaitFor(Looks.Typing(twin));
         game.Close();
         Assert.True(game.WaitForExit(), "the game did not exit after its close button:\n" + game.Output);
-    }
-
-    /// <summary>Presses Tab until the ring stands on <paramref name="target"/>, counting the stops on the twin's panel.</summary>
-    internal static void TabTo(Player player, UiNode panel, UiNode target)
-    {
-        bool was = panel.Active;
-        panel.Active = true;
-        int at = KeyboardFocus.TabOrder(panel).IndexOf(target.Button!);
-        panel.Active = was;
-        Assert.True(at >= 0, target.Name + " is not a stop of Tab on " + panel.Name);
-        player.Settle();
-        for (int i = 0; i <= at; i++)
-        {
-            player.Game.Hold("Tab");
-        }
     }
 }

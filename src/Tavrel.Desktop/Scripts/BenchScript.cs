@@ -1,11 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
-using System.Runtime.InteropServices;
 using System.Text;
 using Tavrel.Frame;
 using Tavrel.Game;
 using Tavrel.Platform;
+using Tavrel.Shared;
 
 namespace Tavrel.Desktop.Scripts;
 
@@ -21,7 +21,7 @@ namespace Tavrel.Desktop.Scripts;
 /// "--script first-frame" prints the times of the first presented frame, of the first frame of the
 /// layout scene and of the home screen fully drawn instead, and ends the game there.
 /// </summary>
-public sealed partial class BenchScript
+public sealed class BenchScript
 {
     /// <summary>Frames timed per screen: 3000, or the number in TAVREL_BENCH_FRAMES.</summary>
     public static readonly int FramesPerScreen =
@@ -151,7 +151,7 @@ public sealed partial class BenchScript
         }
 
         _allocStart = GC.GetAllocatedBytesForCurrentThread();
-        _cpuStart = ThreadCpuUs();
+        _cpuStart = ProcessMeter.ThreadCpuUs();
         _frameStart = Stopwatch.GetTimestamp();
     }
 
@@ -162,7 +162,7 @@ public sealed partial class BenchScript
     public void FrameEnd(bool reused)
     {
         double us = Stopwatch.GetElapsedTime(_frameStart).TotalMicroseconds;
-        double cpu = ThreadCpuUs() - _cpuStart;
+        double cpu = ProcessMeter.ThreadCpuUs() - _cpuStart;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - _allocStart;
         if (_timing is not { } s)
         {
@@ -189,11 +189,11 @@ public sealed partial class BenchScript
     {
         if (_timing is { } s && s.Frames.Count == 1)
         {
-            s.ProcessStartUs = ProcessCpuUs();
+            s.ProcessStartUs = ProcessMeter.ProcessCpuUs();
         }
         else if (_timing is null && _screens.Count > 0 && _screens[^1] is { Timed: true, Frames.Count: > 0, ProcessUs: 0 } done)
         {
-            done.ProcessUs = ProcessCpuUs() - done.ProcessStartUs;
+            done.ProcessUs = ProcessMeter.ProcessCpuUs() - done.ProcessStartUs;
         }
     }
 
@@ -240,7 +240,7 @@ public sealed partial class BenchScript
         if (++_steadyCount >= SteadyFrames)
         {
             Console.WriteLine(_steadyFrom);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"peak-kb {PeakKb()}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"peak-kb {ProcessMeter.PeakKb()}"));
             Console.WriteLine("focused " + (Raylib_cs.Raylib.IsWindowFocused() ? "1" : "0"));
             Console.WriteLine(MemoryBreakdown.Line());
             Done = true;
@@ -335,7 +335,7 @@ public sealed partial class BenchScript
     {
         var sb = new StringBuilder();
         GCMemoryInfo heap = GC.GetGCMemoryInfo();
-        sb.Append(CultureInfo.InvariantCulture, $"{{\"peakWorkingSetKb\":{PeakKb()},\"heapKb\":{heap.HeapSizeBytes / 1024},\"committedKb\":{heap.TotalCommittedBytes / 1024},\"visited\":[");
+        sb.Append(CultureInfo.InvariantCulture, $"{{\"peakWorkingSetKb\":{ProcessMeter.PeakKb()},\"heapKb\":{heap.HeapSizeBytes / 1024},\"committedKb\":{heap.TotalCommittedBytes / 1024},\"visited\":[");
         sb.AppendJoin(',', _screens.Select(s => "\"" + s.Name + "\"")).Append("],\"screens\":[");
         Screen[] timed = [.. _screens.Where(s => s.Timed)];
         for (int i = 0; i < timed.Length; i++)
@@ -366,20 +366,6 @@ public sealed partial class BenchScript
         sb.Append("],\"").Append(Name("reused")).Append("\":[").AppendJoin(',', samples.Select(f => f.Reused ? '1' : '0')).Append(']');
     }
 
-    /// <summary>CPU time used by the calling thread, in microseconds; NaN where the system does not tell.</summary>
-    private static double ThreadCpuUs()
-    {
-        const int ThreadCpuClock = 3;
-        return OperatingSystem.IsLinux() && ClockGetTime(ThreadCpuClock, out TimeSpec t) == 0 ? (t.Seconds * 1e6) + (t.Nanoseconds / 1e3) : double.NaN;
-    }
-
-    /// <summary>CPU time used by the whole process, every thread, in microseconds.</summary>
-    private static double ProcessCpuUs()
-    {
-        const int ProcessCpuClock = 2;
-        return OperatingSystem.IsLinux() && ClockGetTime(ProcessCpuClock, out TimeSpec t) == 0 ? (t.Seconds * 1e6) + (t.Nanoseconds / 1e3) : double.NaN;
-    }
-
     /// <summary>Moves the level list to a place that differs from the one before, frame by frame.</summary>
     private static void Scroll(SceneObjects so, int frame)
     {
@@ -387,24 +373,6 @@ public sealed partial class BenchScript
         {
             list.VerticalNormalizedPosition = frame == 0 ? 1f : 0.5f + (0.5f * MathF.Cos(frame * 0.05f));
         }
-    }
-
-    [LibraryImport("libc", EntryPoint = "clock_gettime")]
-    private static partial int ClockGetTime(int clock, out TimeSpec time);
-
-    /// <summary>The peak resident set of this process (VmHWM), in kilobytes; 0 where the kernel does not tell.</summary>
-    private static long PeakKb()
-    {
-        const string Key = "VmHWM:";
-        string? line = File.Exists("/proc/self/status") ? File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith(Key, StringComparison.Ordinal)) : null;
-        return line is null ? 0 : long.Parse(line[Key.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
-    {
-        public long Seconds;
-        public long Nanoseconds;
     }
 
     /// <param name="Us">Elapsed time of the frame (update, draw submission, end of frame).</param>

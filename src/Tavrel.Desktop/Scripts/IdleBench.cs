@@ -2,12 +2,12 @@ using System.Collections;
 using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
-using System.Runtime.InteropServices;
 using System.Text;
 using Tavrel.Frame;
 using Tavrel.Game;
 using Raylib_cs;
 using Tavrel.Platform;
+using Tavrel.Shared;
 
 namespace Tavrel.Desktop.Scripts;
 
@@ -25,7 +25,7 @@ namespace Tavrel.Desktop.Scripts;
 /// handlers one after another for TAVREL_SESSION_SECONDS (default 300), then the process's peak memory. The steps run as a routine,
 /// whose waits are the engine's timers, so the game rests between them exactly as it would unattended.
 /// </summary>
-public sealed partial class IdleBench : Component
+public sealed class IdleBench : Component
 {
     private const double Window = 10;
     private const double SettleSeconds = 3;
@@ -202,7 +202,7 @@ public sealed partial class IdleBench : Component
         Begin("poster");
         yield return new WaitForSeconds((float)Window);
         End();
-        _json.Append(CultureInfo.InvariantCulture, $"\"peakKb\":{PeakKb()}}}");
+        _json.Append(CultureInfo.InvariantCulture, $"\"peakKb\":{ProcessMeter.PeakKb()}}}");
         Finish();
     }
 
@@ -246,7 +246,7 @@ public sealed partial class IdleBench : Component
             yield return new WaitForSeconds(1.5f);
         }
 
-        _json.Append(CultureInfo.InvariantCulture, $"{{\"seconds\":{seconds:F0},\"handlerCalls\":{clicks},\"shown\":{_shown()},\"unfocused\":{_unfocused},\"peakKb\":{PeakKb()}}}");
+        _json.Append(CultureInfo.InvariantCulture, $"{{\"seconds\":{seconds:F0},\"handlerCalls\":{clicks},\"shown\":{_shown()},\"unfocused\":{_unfocused},\"peakKb\":{ProcessMeter.PeakKb()}}}");
         Finish();
     }
 
@@ -268,7 +268,7 @@ public sealed partial class IdleBench : Component
     private void Begin(string name)
     {
         _unfocused += Raylib.IsWindowFocused() ? 0 : 1;
-        _measure = (name, ProcessCpuSeconds(), _shown(), Now(), _unfocused);
+        _measure = (name, (ProcessMeter.ProcessCpuUs() / 1e6), _shown(), Now(), _unfocused);
     }
 
     /// <summary>Ends the measure begun last and records it.</summary>
@@ -277,7 +277,7 @@ public sealed partial class IdleBench : Component
         _unfocused += Raylib.IsWindowFocused() ? 0 : 1;
         (string name, double cpu, long shown, double start, long unfocused) = _measure;
         double wall = Now() - start;
-        double used = ProcessCpuSeconds() - cpu;
+        double used = (ProcessMeter.ProcessCpuUs() / 1e6) - cpu;
         long frames = _shown() - shown;
         _json.Append(CultureInfo.InvariantCulture, $"\"{name}\":{{\"seconds\":{wall:F2},\"cpuSeconds\":{used:F3},\"frames\":{frames},\"unfocused\":{_unfocused - unfocused}}},");
     }
@@ -289,28 +289,4 @@ public sealed partial class IdleBench : Component
     }
 
     private static double Now() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
-
-    /// <summary>CPU time of the whole process, every thread, in seconds.</summary>
-    private static double ProcessCpuSeconds()
-    {
-        const int ProcessCpuClock = 2;
-        return OperatingSystem.IsLinux() && ClockGetTime(ProcessCpuClock, out TimeSpec t) == 0 ? t.Seconds + (t.Nanoseconds / 1e9) : double.NaN;
-    }
-
-    private static long PeakKb()
-    {
-        const string Key = "VmHWM:";
-        string? line = File.Exists("/proc/self/status") ? File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith(Key, StringComparison.Ordinal)) : null;
-        return line is null ? 0 : long.Parse(line[Key.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
-    }
-
-    [LibraryImport("libc", EntryPoint = "clock_gettime")]
-    private static partial int ClockGetTime(int clock, out TimeSpec time);
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
-    {
-        public long Seconds;
-        public long Nanoseconds;
-    }
 }

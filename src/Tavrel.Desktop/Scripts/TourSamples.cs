@@ -173,6 +173,17 @@ internal static class TourSamples
     public static void Daily(int wrong, int? guesses) =>
         Tavrel.Game.MainGui.Instance.ShowDailySample(74, wrong, guesses, DailyRecord());
 
+    /// <summary>The daily screen half-uncovered, its keyboard folded away.</summary>
+    public static void DailyFolded(bool on)
+    {
+        if (on)
+        {
+            Daily(3, null);
+        }
+
+        Tavrel.Game.MainGui.Instance.FoldDailySample(on);
+    }
+
     public static void Statistics() => Tavrel.Game.MainGui.Instance.ShowStatsSample(DailyRecord());
 
     private static void SetRow(SceneObjects so, int i, string percent, string solved, string info, int sprite)

@@ -160,6 +160,7 @@ public sealed class TourScript
         });
         Screen("daily_veiled", so.Daily.Panel!, () => TourSamples.Daily(0, null));
         Screen("daily_half", so.Daily.Panel!, () => TourSamples.Daily(3, null));
+        Screen("daily_folded", so.Daily.Panel!, () => TourSamples.DailyFolded(true), () => TourSamples.DailyFolded(false));
         Screen("daily_solved", so.Daily.Panel!, () => TourSamples.Daily(2, 3));
         Screen("daily_failed", so.Daily.Panel!, () => TourSamples.Daily(6, 0));
         Screen("statistics", so.Stats.Panel!, TourSamples.Statistics);

@@ -17,6 +17,10 @@ public sealed class DailyNodes
     public UiNode? Keyboard;
     public List<UiNode> Keys = [];
 
+    /// <summary>The key at the end of the keyboard's A row that folds it away, and the KEYBOARD key that brings it back.</summary>
+    public UiNode? Fold;
+    public UiNode? Unfold;
+
     /// <summary>The daily card shown in the keyboard's place once the day's play has ended.</summary>
     public UiNode? Result;
     public UiNode? ResultHeading;

@@ -210,6 +210,19 @@ public sealed class KeyboardFocus : Component
         SetFocus(focus, scroll: false);
     }
 
+    /// <summary>
+    /// Moves the ring, where it stands on <paramref name="from"/> or a button under it, onto
+    /// <paramref name="to"/>: the part that takes the place of one going away, as the KEYBOARD key
+    /// takes the folded keyboard's, so the next Enter undoes what the last did.
+    /// </summary>
+    public void Carry(UiNode from, UiNode to)
+    {
+        if (Focus is { } on && IsUnder(on.Node, from) && to.Button is { } button)
+        {
+            SetFocus(button);
+        }
+    }
+
     /// <summary>Where the ring goes on a screen just opened: a question that destroys or charges opens on NO, any other dialog on its main button.</summary>
     private static ButtonComponent? Opening(UiNode top, List<ButtonComponent> candidates) =>
         Risky(top) ? candidates.FirstOrDefault(b => b.Safe) : candidates.FirstOrDefault(b => b.Default);
@@ -284,9 +297,10 @@ public sealed class KeyboardFocus : Component
     private static bool IsLetterBox(UiNode n) =>
         SceneObjects.Exists && (SceneObjects.Instance.InputBoxSubBoxes.Contains(n) || SceneObjects.Instance.InputBoxMain.Contains(n));
 
-    /// <summary>A key of the on-screen keyboard: the keys are one stop for Tab, and the arrows move among them.</summary>
+    /// <summary>A key of an on-screen keyboard (the poster screen's or the daily poster's): the keys are one stop for Tab, and the arrows move among them.</summary>
     private static bool IsKey(ButtonComponent b) =>
-        SceneObjects.Exists && SceneObjects.Instance.Keyboard is { } keys && IsUnder(b.Node, keys);
+        SceneObjects.Exists && ((SceneObjects.Instance.Keyboard is { } keys && IsUnder(b.Node, keys))
+            || (SceneObjects.Instance.Daily.Keyboard is { } daily && IsUnder(b.Node, daily)));
 
     /// <summary>
     /// The stops of Tab on the top node from the ring on nothing, in order: the first is the

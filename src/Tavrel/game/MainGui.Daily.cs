@@ -89,6 +89,13 @@ public sealed partial class MainGui
         }
     }
 
+    /// <summary>A key of the daily screen's own keyboard: as a letter typed, and the keyboard then does not fold by itself on this poster.</summary>
+    public void DailyScreenKeyListener(string key)
+    {
+        _DailyUsedOnScreen = true;
+        DailyKeyListener(key);
+    }
+
     public void DailyEraseListener()
     {
         if (!_DailyTakesInput() || _DailyTyped.Length == 0)
@@ -220,6 +227,7 @@ public sealed partial class MainGui
         _DailyDay = day;
         _DailyFilm = film;
         _DailyOutcome = result;
+        _DailyUsedOnScreen = false;
         _DailyTyped.Clear();
         _DailyWrong.Clear();
         if (play is not null)
@@ -331,7 +339,7 @@ public sealed partial class MainGui
             _ => char.ToUpperInvariant(left[0]) + left[1..],
         };
         _ShowDailyWrong(false);
-        so.Keyboard!.Active = !over;
+        _PlaceDailyKeyboard();
         so.Result!.Active = over;
         _ShowDailyBoxes();
         if (over)
@@ -451,6 +459,9 @@ public sealed partial class MainGui
         _ShowDailyState();
         _ShowDailyWrong(guesses is null && wrong > 0);
     }
+
+    /// <summary>The sample on the daily screen with its keyboard folded away, or shown again, for the review tour; the choice in the store stays.</summary>
+    public void FoldDailySample(bool folded) => _PlaceDailyKeyboard(folded);
 
     /// <summary>A new day has begun while the game runs: the daily bonus, and today's poster offered on the home screen.</summary>
     internal void _NewDay()

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Tavrel.Frame;
 using Tavrel.Platform;
@@ -24,48 +23,33 @@ public sealed partial class MainGui
     /// <summary>Fills <paramref name="NoIteration"/> rows of the current family's list from <paramref name="StartIndex"/> on.</summary>
     /// <remarks>
     /// The rows are written at once, in this frame, so that a list shows its stored states from its
-    /// first frame rather than the scene's defaults ("0%", a lock on an open level). The routine
-    /// that used to write them a row at a time over a second held the input lock meanwhile; once
-    /// the rows were right from the start, that lock only made a click on a row that looked ready
-    /// wait or go unanswered, so the rows are written once, here, and the lock is left as it was.
+    /// first frame rather than the scene's defaults ("0%", a lock on an open level), and a click on
+    /// a row that looks ready is answered: nothing holds the input lock while they are written.
     /// </remarks>
     internal void _BuildLevelScreen(int StartIndex, int NoIteration)
     {
-        IEnumerator now = _LevelRows(StartIndex, NoIteration);
-        bool locked = _UIUpdateInProgress;
-        try
+        switch (_LevelMode)
         {
-            while (now.MoveNext())
-            {
-            }
-        }
-        finally
-        {
-            _UIUpdateInProgress = locked;
+            case "World":
+                _FillSubList("World", StartIndex, NoIteration, 1, 9);
+                break;
+            case "Bonus":
+                _FillSubList("Bonus", StartIndex, NoIteration, 2, 16);
+                break;
+            default:
+                _FillMainList(StartIndex, NoIteration);
+                break;
         }
     }
 
-    /// <summary>The routine that fills the current family's rows, chosen by the family as it is now.</summary>
-    private IEnumerator _LevelRows(int start, int count) => _LevelMode switch
+    /// <summary>The main list's rows: the World and Bonus rows show their family's total, the others their level.</summary>
+    private void _FillMainList(int start, int count)
     {
-        "World" => _BuildWorldLevel(start, count),
-        "Bonus" => _BuildBonusLevel(start, count),
-        _ => _BuildNormalLevel(start, count),
-    };
-
-    internal IEnumerator _BuildNormalLevel(int StartIndex, int NoIteration)
-    {
-        yield return new WaitForSeconds(0.5f);
-        _UIUpdateInProgress = true;
-        for (int i = StartIndex; i < StartIndex + NoIteration; i++)
+        for (int i = start; i < start + count; i++)
         {
-            yield return new WaitForSeconds(0.01f);
             if (i is 1 or 2)
             {
-                string family = i == 1 ? "World" : "Bonus";
-                int solved = _FamilySolved(family);
-                yield return new WaitForSeconds(0.01f);
-                _ShowFamilyTotal(i, solved);
+                _ShowFamilyTotal(i, _FamilySolved(i == 1 ? "World" : "Bonus"));
                 SO.LevelInfo[i].Text!.Text = "Click to expand";
             }
             else
@@ -74,9 +58,7 @@ public sealed partial class MainGui
             }
         }
 
-        yield return new WaitForSeconds(0.1f);
         _ShowProgress();
-        _UIUpdateInProgress = false;
     }
 
     /// <summary>
@@ -129,36 +111,21 @@ public sealed partial class MainGui
         }
     }
 
-    internal IEnumerator _BuildWorldLevel(int StartIndex, int NoIteration) => _BuildSubList("World", StartIndex, NoIteration, 1, 9);
-
-    internal IEnumerator _BuildBonusLevel(int StartIndex, int NoIteration) => _BuildSubList("Bonus", StartIndex, NoIteration, 2, 16);
-
     /// <summary>A sub-list's row parts as the registry holds them now: a layout switch may have put new nodes in their place.</summary>
     private static (List<UiNode> Bases, List<UiNode> Infos, List<UiNode> Tops, List<UiNode> Middles, List<UiNode> Bottoms) _SubListRows(string family) =>
         family == "World"
             ? (SO.WLevelBase, SO.WLevelInfo, SO.WLevelProgressTopText, SO.WLevelProgressMiddleText, SO.WLevelProgressBottomText)
             : (SO.BLevelBase, SO.BLevelInfo, SO.BLevelProgressTopText, SO.BLevelProgressMiddleText, SO.BLevelProgressBottomText);
 
-    /// <summary>
-    /// The World and Bonus builders: each row, then the family total on main-list row
-    /// <paramref name="familyRow"/>. The family is the builder's own, fixed when the build starts: a
-    /// sub-list closed before its rows are filled still shows its own family's progress.
-    /// </summary>
-    private IEnumerator _BuildSubList(string family, int start, int count, int familyRow, int size)
+    /// <summary>The rows of the World or Bonus sub-list, then the family total on main-list row <paramref name="familyRow"/>.</summary>
+    private void _FillSubList(string family, int start, int count, int familyRow, int size)
     {
-        yield return new WaitForSeconds(0.5f);
-        _UIUpdateInProgress = true;
-
         // A sub-list has nine rows: a build asked for more (a reset or the play button while a
         // sub-list's family is current) fills those nine and the total.
-        int end = Math.Min(start + count, _SubListRows(family).Bases.Count);
+        (List<UiNode> bases, List<UiNode> infos, List<UiNode> tops, List<UiNode> middles, List<UiNode> bottoms) = _SubListRows(family);
+        int end = Math.Min(start + count, bases.Count);
         for (int i = start; i < end; i++)
         {
-            yield return new WaitForSeconds(0.01f);
-
-            // Looked up after every wait: the layout may have switched meanwhile (another screen
-            // routine can end the shared lock before this one is done).
-            (List<UiNode> bases, List<UiNode> infos, List<UiNode> tops, List<UiNode> middles, List<UiNode> bottoms) = _SubListRows(family);
             int solved = Data.GetLevelProgress(family, i);
             tops[i].Text!.Text = Percent(solved, size);
             middles[i].Text!.Text = "Complete";
@@ -176,11 +143,7 @@ public sealed partial class MainGui
             }
         }
 
-        int total = _FamilySolved(family);
-        yield return new WaitForSeconds(0.01f);
-        _ShowFamilyTotal(familyRow, total);
-        yield return new WaitForSeconds(0.01f);
-        _UIUpdateInProgress = false;
+        _ShowFamilyTotal(familyRow, _FamilySolved(family));
     }
 
     private static int _FamilySolved(string family)

@@ -123,18 +123,7 @@ public sealed partial class MainGui
 
     internal void _InitializeUserPrefs()
     {
-        (string Key, string Value)[] plain =
-        [
-            ("tutorial", "false"),
-            ("sound", "true"),
-            ("vibrate", "true"),
-            ("Tweet", "false"),
-            ("RateUs", "false"),
-            ("FBLikeUs", "false"),
-            ("FBShare", "false"),
-            ("FollowGPlus", "false"),
-        ];
-        foreach ((string key, string value) in plain)
+        foreach ((string key, string value) in StoreKeys.Flags)
         {
             if (Prefs.GetString(key).Length == 0)
             {

@@ -8,8 +8,8 @@ namespace Tavrel.Scenes;
 
 /// <summary>
 /// The daily poster screen: the veiled poster with the six clues beside it, the guesses left, the
-/// answer boxes and a keyboard with the digits on its top row. Once the day's play has ended the
-/// daily card takes the keyboard's place. In landscape the poster and its clues stand on the left
+/// answer boxes and a keyboard with the digits on its top row, which folds away as the poster
+/// screen's does. Once the day's play has ended the daily card takes the keyboard's place. In landscape the poster and its clues stand on the left
 /// and the answer side on the right, as on the poster screen.
 /// </summary>
 internal static class DailyScreen
@@ -54,7 +54,7 @@ internal static class DailyScreen
         float sideX = land ? p.AnswerX : 0f;
         float sideW = land ? p.AnswerWidth : p.ContentWidth;
         float countY = land ? below - 30f : posterY - (posterH / 2f) - 30f;
-        so.Count = Ui.Label(panel, "Count", "6 guesses left", sideW, 30f, sideX, countY, 20f, Palette.Gold, FontRole.Display);
+        UiNode count = so.Count = Ui.Label(panel, "Count", "6 guesses left", sideW, 30f, sideX, countY, 20f, Palette.Gold, FontRole.Display);
         UiNode rows = Ui.Add(panel, "Answer", sideW, 3f * LayoutProfile.BoxRowPitch, sideX, countY - 26f - (1.5f * LayoutProfile.BoxRowPitch));
         so.Rows = rows;
         for (int i = 0; i < Boxes; i++)
@@ -71,8 +71,31 @@ internal static class DailyScreen
         float bottom = p.Bottom + 14f;
         float keyboardY = bottom + (4f * KeyRowPitch / 2f) - 3f;
         Keyboard(panel, p, so, sideX, keyboardY);
+        UiNode unfold = Unfold(panel, p, so, sideX);
         Result(b, panel, sideX, keysTop, bottom, land ? MathF.Min(sideW, 640f) : sideW);
         TopBar.Build(b, panel, "DAILY POSTER");
+
+        // Folded, the guesses line and the answer rows come down into the middle of the room between
+        // what stands above them (the poster in portrait, the top bar in landscape) and the KEYBOARD
+        // key, the rows as large as the side's width allows. The poster keeps its size: in portrait
+        // the clues beside it need their width for the cast and the hint.
+        float grown = 1.5f * LayoutProfile.BoxRowPitch * (FoldPlaces.MaxAnswerScale - 1f);
+        float above = (land ? below : posterY - (posterH / 2f) - 7f) - (countY + 15f);
+        float under = rows.LocalPosition.Y - (rows.Size.Y / 2f) - (unfold.LocalPosition.Y + (unfold.Size.Y / 2f));
+        float down = (under - above + (grown / 2f)) / 2f;
+        FoldPlaces places = panel.AddComponent(new FoldPlaces { Answer = rows, FoldedAnswerWidth = sideW - 16f });
+        places.Add(count, count.LocalPosition with { Y = count.LocalPosition.Y - down + grown });
+        places.Add(rows, rows.LocalPosition with { Y = rows.LocalPosition.Y - down });
+    }
+
+    /// <summary>The key at the bottom of the screen that brings the folded keyboard back; hidden until it is folded.</summary>
+    private static UiNode Unfold(UiNode panel, LayoutProfile p, DailyNodes so, float x)
+    {
+        const float h = 44f;
+        UiNode unfold = Ui.Button(panel, "Unfold", "KEYBOARD", 200f, h, x, p.Bottom + 16f + (h / 2f), ButtonStyle.Quiet, LayoutBuilder.Call(g => g.UnfoldKeyboardListener()), "keyboard-up");
+        unfold.Active = false;
+        so.Unfold = unfold;
+        return unfold;
     }
 
     private static void Clues(UiNode panel, DailyNodes so, float x, float top, float w, float h)
@@ -101,16 +124,24 @@ internal static class DailyScreen
         for (int r = 0; r < rows.Length; r++)
         {
             float ky = (1.5f - r) * KeyRowPitch;
+            // The A row stands half a key to the left, as on the poster screen, to leave the fold key its place at the end.
+            float first = r == 2 ? -4.5f : -(rows[r].Length - 1) / 2f;
             for (int j = 0; j < rows[r].Length; j++)
             {
                 string letter = rows[r][j].ToString();
-                UiNode key = Ui.Add(keyboard, "Key" + letter, pitch - 6f, p.KeyHeight, (j - ((rows[r].Length - 1) / 2f)) * pitch, ky);
+                UiNode key = Ui.Add(keyboard, "Key" + letter, pitch - 6f, p.KeyHeight, (first + j) * pitch, ky);
                 Ui.Fill(key, r == 0 ? Palette.CreamLow : Palette.Cream, Palette.CreamLow, 11f, shadow: true);
                 Ui.Text(key, letter, 28f, Palette.Ink, FontRole.Display);
-                Ui.Click(key, LayoutBuilder.Call(g => g.DailyKeyListener(letter)));
+                Ui.Click(key, LayoutBuilder.Call(g => g.DailyScreenKeyListener(letter)));
                 so.Keys.Add(key);
             }
         }
+
+        UiNode fold = Ui.Add(keyboard, "Fold", pitch - 6f, p.KeyHeight, 4.5f * pitch, -0.5f * KeyRowPitch);
+        Ui.Fill(fold, Palette.CardHigh, Palette.Card, 11f, shadow: true);
+        Ui.Icon(fold, "Icon", "keyboard-down", 32f, 0f, 0f, Palette.Cream);
+        Ui.Click(fold, LayoutBuilder.Call(g => g.FoldKeyboardListener()));
+        so.Fold = fold;
 
         float wide = (1.5f * pitch) - 6f;
         UiNode erase = Ui.Add(keyboard, "Erase", wide, p.KeyHeight, 4.25f * pitch, -1.5f * KeyRowPitch);

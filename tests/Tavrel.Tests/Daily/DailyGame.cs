@@ -92,6 +92,19 @@ internal sealed class DailyGame : IDisposable
         Settle();
     }
 
+    /// <summary>Opens the first poster of the first main level from the home screen, the tutorial taken as seen.</summary>
+    public void OpenFirstPoster()
+    {
+        Prefs.SetString("tutorial", "true");
+        Gui.PlayButtonListener();
+        Settle();
+        Gui.LevelButtonListener(3);
+        Settle();
+        Gui.GridButtonListener(1);
+        Settle();
+        Assert.Same(SO.GamePanel, Top);
+    }
+
     /// <summary>Types a guess on the computer's keyboard.</summary>
     public void Guess(string letters) => Host.Type(letters);
 

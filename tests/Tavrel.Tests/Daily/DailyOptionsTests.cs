@@ -8,18 +8,6 @@ namespace Tavrel.Tests.Daily;
 
 public sealed class DailyOptionsTests
 {
-    private static void OpenFirstPoster(DailyGame game)
-    {
-        game.Prefs.SetString("tutorial", "true");
-        game.Gui.PlayButtonListener();
-        game.Settle();
-        game.Gui.LevelButtonListener(3);
-        game.Settle();
-        game.Gui.GridButtonListener(1);
-        game.Settle();
-        Assert.Same(game.SO.GamePanel, game.Top);
-    }
-
     private static void BackHome(DailyGame game)
     {
         for (int i = 0; i < 6 && !ReferenceEquals(game.Top, game.SO.MainPanel); i++)
@@ -42,7 +30,7 @@ public sealed class DailyOptionsTests
         game.Gui.FreeVideoListener();
         Assert.Single(game.Video.PendingVideos)();
         game.Gui.CreditsListener();
-        OpenFirstPoster(game);
+        game.OpenFirstPoster();
         game.Gui.ShowHint();
         game.Gui.ConfirmListener();
         game.Settle();
@@ -82,7 +70,7 @@ public sealed class DailyOptionsTests
         Assert.Equal(Tavrel.Game.MainGui.VideoLimitText + "11 h 59 min, at midnight.", game.ToastText);
 
         // An offer's WATCH A VIDEO follows the same count: nothing plays and the offer stays open.
-        OpenFirstPoster(game);
+        game.OpenFirstPoster();
         game.Gui.SolveQuiz();
         Assert.Same(game.SO.ConfirmPanel, game.Top);
         game.Gui.WatchVideoListener();
@@ -120,7 +108,7 @@ public sealed class DailyOptionsTests
         Assert.Single(game.Analytics.Hits, h => h.Action == "Credits" && h.Label == "hidden");
 
         game.Restart(DailyGame.Noon.AddHours(1));
-        OpenFirstPoster(game);
+        game.OpenFirstPoster();
         Assert.Equal(PosterVeil.Name(LevelPlan.ImageName(LevelPlan.Normal, 3, 1)), game.SO.Poster!.Image!.Sprite!.Name);
         Assert.All(game.SO.Grid_16_Poster, p => Assert.EndsWith(PosterVeil.Mark, p.Image!.Sprite!.Name, StringComparison.Ordinal));
 
@@ -155,7 +143,7 @@ public sealed class DailyOptionsTests
         game.Guess(game.Title);
         game.Gui.BackButtonListener();
         game.Settle();
-        OpenFirstPoster(game);
+        game.OpenFirstPoster();
         game.Gui.ShowHint();
         game.Gui.ConfirmListener();
         game.Settle();

@@ -211,7 +211,10 @@ public sealed class DailyPosterTests
         game.Gui.BackButtonListener();
         game.Press(game.Daily.Today!);
         Assert.Equal(day + 1, game.Gui._DailyDay);
-        Assert.True(game.Daily.Keyboard!.Active);
+        Assert.True(game.Gui._DailyTakesInput());
+
+        // In play, its keyboard folded away: the guesses before were typed on the computer's keyboard.
+        Assert.Equal((false, true), (game.Daily.Keyboard!.Active, game.Daily.Unfold!.Active));
         Assert.Equal(PosterVeil.Name(DailyOrder.FilmOf(day + 1).Key), game.Daily.Poster!.Image!.Sprite!.Name);
     }
 

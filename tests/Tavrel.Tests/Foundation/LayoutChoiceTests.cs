@@ -65,7 +65,10 @@ public sealed class LayoutChoiceTests
         var shapes = new TheoryData<int, int> { { 800, 900 }, { 1000, 1000 }, { 900, 700 }, { 1280, 1024 }, { 1366, 768 }, { 2560, 1080 }, { 775, 1000 }, { 1201, 1000 } };
         for (int w = 500; w <= 2340; w += 10)
         {
-            shapes.Add(w, 1000);
+            if (w != 1000)
+            {
+                shapes.Add(w, 1000);
+            }
         }
 
         return shapes;

@@ -1,6 +1,7 @@
 using Tavrel.Frame;
 using Tavrel.Platform;
 using Tavrel.Platform.Headless;
+using Tavrel.Tests.Foundation;
 using Tavrel.Tests.Robustness;
 
 namespace Tavrel.Tests.Interface;
@@ -11,7 +12,7 @@ public sealed class SaveProblemTests
     [Fact]
     public void AFolderInTheSavesPlaceShowsTheBannerUntilASaveGoesThrough()
     {
-        using var folder = new ScratchFolder();
+        using var folder = new TempFolder();
         string path = folder.File("prefs.json");
         Directory.CreateDirectory(path);
         var log = new ListLog();
@@ -36,7 +37,7 @@ public sealed class SaveProblemTests
     [Fact]
     public void AGameAtRestTriesTheSaveAgainAndTakesTheBannerAwayWithoutAnyInput()
     {
-        using var folder = new ScratchFolder();
+        using var folder = new TempFolder();
         string path = folder.File("prefs.json");
         Directory.CreateDirectory(path);
         var store = new FilePrefStore(path, new ListLog());

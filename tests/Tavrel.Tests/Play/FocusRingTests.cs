@@ -1,5 +1,6 @@
 using Tavrel.Platform;
 using static Tavrel.Tests.Play.KeyboardMoves;
+using static Tavrel.Tests.Play.Placement;
 
 namespace Tavrel.Tests.Play;
 
@@ -140,19 +141,6 @@ public sealed class FocusRingTests
         f.Settle();
         Assert.Same(f.SO.LevelPanel, f.Top);
         Assert.Same(f.SO.Levels[3], Ring(f));
-    }
-
-    private static bool IsUnder(UiNode node, UiNode root)
-    {
-        for (UiNode? n = node; n is not null; n = n.Parent)
-        {
-            if (ReferenceEquals(n, root))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private static UiNode? PanelOf(UiNode node, PlayFixture f) => f.Nav.LastOrDefault(p => IsUnder(node, p));

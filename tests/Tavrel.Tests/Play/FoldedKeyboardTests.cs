@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tavrel.Platform;
 using Tavrel.State;
+using static Tavrel.Tests.Play.Placement;
 
 namespace Tavrel.Tests.Play;
 
@@ -71,7 +72,7 @@ public sealed class FoldedKeyboardTests
         f.OpenLevelList();
         f.Host.Press(GameKey.FoldKeyboard);
         f.Host.Step();
-        Assert.Equal("", f.Prefs.GetString("keyboard"));
+        Assert.Equal("true", f.Prefs.GetString("keyboard"));
 
         f.Back();
         f.OpenPoster(3, 1);
@@ -142,7 +143,7 @@ public sealed class FoldedKeyboardTests
             Assert.DoesNotContain('_', f.Boxes());
         }
 
-        Assert.Equal(folds ? "false" : "", f.Prefs.GetString("keyboard"));
+        Assert.Equal(folds ? "false" : "true", f.Prefs.GetString("keyboard"));
 
         // Folded or not, the next poster opens so.
         f.Back();
@@ -224,23 +225,6 @@ public sealed class FoldedKeyboardTests
             parts.Add(words);
         }
 
-        Vector2 half = f.SO.Canvas!.Size / 2f;
-        foreach (UiNode part in parts)
-        {
-            (Vector2 lo, Vector2 hi) = Rect(part);
-            Assert.True(lo.X >= -half.X && lo.Y >= -half.Y && hi.X <= half.X && hi.Y <= half.Y, $"{part.Name} {Rect(part)} leaves the window {half * 2f}");
-            foreach (UiNode other in parts.Where(o => !ReferenceEquals(o, part) && !(o.Parent == part.Parent && o.Name.StartsWith("Box", StringComparison.Ordinal))))
-            {
-                (Vector2 olo, Vector2 ohi) = Rect(other);
-                bool apart = hi.X <= olo.X || ohi.X <= lo.X || hi.Y <= olo.Y || ohi.Y <= lo.Y;
-                Assert.True(apart, $"{part.Name} {Rect(part)} covers {other.Name} {Rect(other)}");
-            }
-        }
-    }
-
-    private static (Vector2 Lo, Vector2 Hi) Rect(UiNode n)
-    {
-        Vector2 half = n.Size * n.WorldScale / 2f;
-        return (n.WorldPosition - half, n.WorldPosition + half);
+        Placement.AssertInsideAndApart(parts, f.SO.Canvas!.Size);
     }
 }

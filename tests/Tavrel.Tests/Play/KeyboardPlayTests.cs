@@ -1,5 +1,6 @@
-using Tavrel.Game;
 using Tavrel.Platform;
+using static Tavrel.Tests.Play.KeyboardMoves;
+using static Tavrel.Tests.Play.Placement;
 
 namespace Tavrel.Tests.Play;
 
@@ -122,6 +123,51 @@ public class KeyboardPlayTests
         Assert.False(home.Find("Play")!.Button!.Focused);
     }
 
+    /// <summary>
+    /// The ring on the fold key: Enter folds the keyboard away and leaves the ring on the KEYBOARD
+    /// key, so the next Enter brings it back, with the ring on the fold key again. F2 carries the
+    /// ring the same way, from any key, and a layout switch keeps it where it was.
+    /// </summary>
+    [Fact]
+    public void TheRingFollowsTheKeyboardAsItFoldsAwayAndComesBack()
+    {
+        using var f = new PlayFixture(PlayFixture.Plain());
+        f.OpenPoster(3, 1);
+        RingOnTheFoldKey(f);
+
+        Enter(f);
+        Assert.Equal((false, true), (f.SO.Keyboard!.Active, f.SO.KeyboardUnfold!.Active));
+        Assert.Same(f.SO.KeyboardUnfold, Ring(f));
+        Enter(f);
+        Assert.Equal((true, false), (f.SO.Keyboard.Active, f.SO.KeyboardUnfold.Active));
+        Assert.Same(f.SO.KeyboardFold, Ring(f));
+
+        f.Host.Press(GameKey.Left);
+        Assert.True(IsUnder(Ring(f)!, f.SO.Keyboard) && !ReferenceEquals(Ring(f), f.SO.KeyboardFold));
+        F2(f);
+        Assert.Equal((false, true), (f.SO.Keyboard.Active, f.SO.KeyboardUnfold.Active));
+        Assert.Same(f.SO.KeyboardUnfold, Ring(f));
+        F2(f);
+        Assert.Equal((true, false), (f.SO.Keyboard.Active, f.SO.KeyboardUnfold.Active));
+        Assert.Same(f.SO.KeyboardFold, Ring(f));
+
+        // Folded, into the other shape and back: the ring stays on the key that undoes the fold.
+        Enter(f);
+        Turn(f);
+        Assert.Equal((false, true), (f.SO.Keyboard!.Active, f.SO.KeyboardUnfold!.Active));
+        Assert.Same(f.SO.KeyboardUnfold, Ring(f));
+        Enter(f);
+        Assert.Equal((true, false), (f.SO.Keyboard.Active, f.SO.KeyboardUnfold.Active));
+        Assert.Same(f.SO.KeyboardFold, Ring(f));
+        Turn(f);
+        Assert.Same(f.SO.KeyboardFold, Ring(f));
+        Enter(f);
+        Assert.Same(f.SO.KeyboardUnfold, Ring(f));
+        Assert.Equal("false", f.Prefs.GetString("keyboard"));
+        Assert.Equal("__ __", f.Boxes());
+        Assert.Empty(f.Host.Log.Errors);
+    }
+
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1024, 768)]
@@ -140,34 +186,33 @@ public class KeyboardPlayTests
         }
     }
 
-    private static KeyboardFocus Focus(PlayFixture f) => f.Gui.Node.GetComponent<KeyboardFocus>()!;
-
-    private static void TabTo(PlayFixture f, UiNode target)
-    {
-        for (int i = 0; i < 80 && !ReferenceEquals(Focus(f).Focus, target.Button); i++)
-        {
-            f.Host.Press(GameKey.FocusNext);
-        }
-
-        Assert.Same(target.Button, Focus(f).Focus);
-    }
-
-    private static void Enter(PlayFixture f)
-    {
-        f.Host.Press(GameKey.Enter);
-        f.Settle();
-    }
-
     private static void Escape(PlayFixture f)
     {
         f.Host.Press(GameKey.Back);
         f.Settle(0.8);
     }
 
-    private static void Resize(PlayFixture f, int w, int h)
+    private static void F2(PlayFixture f)
     {
-        f.Host.Display.ScreenWidth = w;
-        f.Host.Display.ScreenHeight = h;
-        f.Settle(0.6);
+        f.Host.Press(GameKey.FoldKeyboard);
+        f.Host.Step();
+    }
+
+    /// <summary>Tab onto the keyboard, then the arrows along its middle row to the fold key at its end.</summary>
+    private static void RingOnTheFoldKey(PlayFixture f)
+    {
+        UiNode keyboard = f.SO.Keyboard!;
+        for (int i = 0; i < 40 && !(Ring(f) is { } on && IsUnder(on, keyboard)); i++)
+        {
+            f.Host.Press(GameKey.FocusNext);
+        }
+
+        f.Host.Press(GameKey.Down);
+        for (int i = 0; i < 12 && !ReferenceEquals(Ring(f), f.SO.KeyboardFold); i++)
+        {
+            f.Host.Press(GameKey.Right);
+        }
+
+        Assert.Same(f.SO.KeyboardFold, Ring(f));
     }
 }

@@ -1,6 +1,7 @@
 using Tavrel.Frame;
 using Tavrel.Platform;
 using Tavrel.Platform.Headless;
+using Tavrel.Tests.Foundation;
 
 namespace Tavrel.Tests.Robustness;
 
@@ -29,7 +30,7 @@ public sealed class DamagedSaveNoticeTests
     {
         // An empty text stands for the flag kept as a number.
         byte[] save = damaged.Length == 0 ? RealSave.WithInt(key, 1) : RealSave.WithString(key, damaged);
-        using var folder = new ScratchFolder();
+        using var folder = new TempFolder();
         var store = new FilePrefStore(WriteSave(folder, save));
 
         HeadlessHost host = GameLaunch.Start(store, GameLaunch.Day, dataFolder: folder.Path);
@@ -60,7 +61,7 @@ public sealed class DamagedSaveNoticeTests
         string text = System.Text.Encoding.UTF8.GetString(save);
         string key = Assert.Single(new[] { "\"HintBalance\"" }, k => text.Contains(k, StringComparison.Ordinal));
         byte[] flipped = System.Text.Encoding.UTF8.GetBytes(text.Replace(key, "\"HintBalancE\"", StringComparison.Ordinal));
-        using var folder = new ScratchFolder();
+        using var folder = new TempFolder();
         var store = new FilePrefStore(WriteSave(folder, flipped));
 
         HeadlessHost host = GameLaunch.Start(store, GameLaunch.Day, dataFolder: folder.Path);
@@ -74,7 +75,7 @@ public sealed class DamagedSaveNoticeTests
     [Fact]
     public void AnUnreadableSaveStartsANewGameAndSaysWhereTheOldOneIsKept()
     {
-        using var folder = new ScratchFolder();
+        using var folder = new TempFolder();
         var store = new FilePrefStore(WriteSave(folder, "{ \"strings\": { \"HintBal"u8.ToArray()), new ListLog());
 
         HeadlessHost host = GameLaunch.Start(store, GameLaunch.Day, dataFolder: folder.Path);
@@ -89,7 +90,7 @@ public sealed class DamagedSaveNoticeTests
         GameLaunch.Close(host);
     }
 
-    private static string WriteSave(ScratchFolder folder, byte[] bytes)
+    private static string WriteSave(TempFolder folder, byte[] bytes)
     {
         string path = folder.File("prefs.json");
         File.WriteAllBytes(path, bytes);

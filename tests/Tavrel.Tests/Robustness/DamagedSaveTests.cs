@@ -2,6 +2,7 @@ using System.Text.Json;
 using Tavrel.Frame;
 using Tavrel.Platform;
 using Tavrel.Platform.Headless;
+using Tavrel.Tests.Foundation;
 using Xunit.Abstractions;
 
 namespace Tavrel.Tests.Robustness;
@@ -23,7 +24,7 @@ public sealed class DamagedSaveTests(ITestOutputHelper output)
     public void EveryTruncationOfASaveIsKeptAsideAndTheGameStartsFresh()
     {
         byte[] save = RealSave.Bytes;
-        using var folder = new ScratchFolder(inMemory: true);
+        using var folder = new TempFolder(inMemory: true);
         string path = folder.File("prefs.json");
         int games = 0;
         int sampleEvery = Math.Max(1, save.Length / 25);
@@ -49,7 +50,7 @@ public sealed class DamagedSaveTests(ITestOutputHelper output)
     {
         byte[] save = RealSave.Bytes;
         int keys = Keys(save);
-        using var folder = new ScratchFolder(inMemory: true);
+        using var folder = new TempFolder(inMemory: true);
         string path = folder.File("prefs.json");
         var rng = new Random(20260314);
         int aside = 0;
@@ -90,7 +91,7 @@ public sealed class DamagedSaveTests(ITestOutputHelper output)
     {
         string save = System.Text.Encoding.UTF8.GetString(RealSave.Bytes);
         Assert.Contains(name, save, StringComparison.Ordinal);
-        using var folder = new ScratchFolder();
+        using var folder = new TempFolder();
 
         DamagedStore opened = DamagedStore.Open(folder.File("prefs.json"), System.Text.Encoding.UTF8.GetBytes(save.Replace(name, damaged, StringComparison.Ordinal)));
 
@@ -103,7 +104,7 @@ public sealed class DamagedSaveTests(ITestOutputHelper output)
     public void ATamperedValueIsPlayedAsItsFirstStartValueWithTheStoreKeptAside(string name)
     {
         TamperedValue tamper = TamperedValue.All[name];
-        using var folder = new ScratchFolder();
+        using var folder = new TempFolder();
         string path = folder.File("prefs.json");
         byte[] tampered = tamper.Save();
         DamagedStore opened = DamagedStore.Open(path, tampered);
@@ -153,7 +154,7 @@ public sealed class DamagedSaveTests(ITestOutputHelper output)
     [Fact]
     public void SavesDamagedInQuickSuccessionAreAllKeptAside()
     {
-        using var folder = new ScratchFolder();
+        using var folder = new TempFolder();
         string path = folder.File("prefs.json");
         var kept = new List<(string Path, byte[] Bytes)>();
         for (int i = 0; i < 50; i++)
@@ -167,7 +168,7 @@ public sealed class DamagedSaveTests(ITestOutputHelper output)
     }
 
     /// <summary>Random play on an opened store, restarts included: nothing escapes, frames go on, a kept-aside file stays as it was.</summary>
-    private static void PlayOn(DamagedStore opened, ScratchFolder folder, int seed)
+    private static void PlayOn(DamagedStore opened, TempFolder folder, int seed)
     {
         byte[]? aside = opened.Store.SetAsidePath is { } p ? File.ReadAllBytes(p) : null;
         var storm = new InputStorm(seed, opened.Store, folder.Path);

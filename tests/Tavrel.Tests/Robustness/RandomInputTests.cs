@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tavrel.Platform;
+using Tavrel.Tests.Foundation;
 using Xunit.Abstractions;
 
 namespace Tavrel.Tests.Robustness;
@@ -27,7 +28,7 @@ public sealed class RandomInputTests(ITestOutputHelper output)
     [InlineData(977)]
     public void ALongRandomSessionKeepsTheGameWhole(int seed)
     {
-        using var folder = new ScratchFolder();
+        using var folder = new TempFolder();
         var storm = new InputStorm(seed, new MemoryPrefStore(), folder.Path);
         storm.Run(Events);
         Report(seed, storm);

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Tavrel.Frame;
 using Tavrel.Platform;
 using Tavrel.Platform.Headless;
+using Tavrel.Tests.Foundation;
 
 namespace Tavrel.Tests.Robustness;
 
@@ -43,7 +44,7 @@ internal static class RealSave
 
     private static byte[] Make()
     {
-        using var folder = new ScratchFolder();
+        using var folder = new TempFolder();
         string path = folder.File("prefs.json");
         var store = new FilePrefStore(path, new ListLog());
         var storm = new InputStorm(7, store, folder.Path);
