@@ -13,6 +13,12 @@ public static class DesktopHost
     /// <summary>The frames after launch in which a failed start-up is looked for.</summary>
     private const int StartupFrames = 10;
 
+    /// <summary>The frames after launch in which the pictures of the screen the game opens on may all be made in one frame.</summary>
+    private const int StartupPictureFrames = 30;
+
+    /// <summary>How long one frame may spend making them then.</summary>
+    private static readonly TimeSpan StartupPictureTime = TimeSpan.FromMilliseconds(40);
+
     /// <summary>The frame at which the poster painters are first used, while the home screen stands still.</summary>
     private const int PosterWarmUpFrame = 20;
 
@@ -317,6 +323,9 @@ public static class DesktopHost
                     painting.WarmUp();
                 }
 
+                // The home screen's pictures (the film strip's posters) are made at once when nothing on it
+                // moves; while its first dialog rises, a few a frame, as everywhere else.
+                images.StartBudget = frame < StartupPictureFrames && !engine.PanelsMoving ? StartupPictureTime : null;
                 images.Prepare();
                 Raylib.BeginDrawing();
                 renderer.Draw(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
