@@ -30,6 +30,13 @@ public static class FrameReport
             rows.Add(Row($"  peak memory (VmHWM) with the home screen drawn, {who} (empty window: at its first frame)", Mb(s.PeakMb), Mb(bareStart.PeakMb), s.PeakMb / bareStart.PeakMb, "<= 1.5"));
         }
 
+        if (starts.TryGetValue("first-game", out Starts? first) && starts.TryGetValue("first-empty", out Starts? firstBare))
+        {
+            string sizePath = Path.Combine(folder, "first-start-size.txt");
+            string size = File.Exists(sizePath) ? File.ReadAllText(sizePath).Trim() : "its own size";
+            rows.Add(Row($"  peak memory with the home screen drawn, a first start in the window it opens ({size}), developer build, median of {first.Count} (empty window: as large)", Mb(first.PeakMb), Mb(firstBare.PeakMb), first.PeakMb / firstBare.PeakMb, "<= 1.5"));
+        }
+
         if (starts.TryGetValue("game", out Starts? dev) && starts.TryGetValue("release", out Starts? rel))
         {
             rows.Add(Row("Release against the developer build: first frame / home drawn / peak memory", $"{Ms(rel.First, 0)} / {Ms(rel.HomeDrawn, 0)} / {Mb(rel.PeakMb)}", $"{Ms(dev.First, 0)} / {Ms(dev.HomeDrawn, 0)} / {Mb(dev.PeakMb)} (developer build)", null, "each <= 1.00 of the developer build's", rel.First <= dev.First && rel.HomeDrawn <= dev.HomeDrawn && rel.PeakMb <= dev.PeakMb));

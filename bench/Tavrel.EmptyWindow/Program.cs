@@ -8,8 +8,9 @@ namespace Tavrel.EmptyWindow;
 /// <summary>
 /// The yardstick of the frame benchmark: a raylib window opened like the game's (same package,
 /// config flags, trace level and size) that only clears the screen each frame.
-/// "--first-frame" prints the time of the first presented frame, the peak memory then and whether
-/// the window had the focus, and quits; "--frames N OUT.json"
+/// "--first-frame [WxH]" prints the time of the first presented frame, the peak memory then and whether
+/// the window had the focus, and quits (a window of that size when given, to stand beside the game's
+/// window of the same size); "--frames N OUT.json"
 /// runs N unthrottled frames (no vsync, no frame-rate cap, as the game's bench script does) and
 /// writes their CPU times, the whole process's CPU time over them and the process's peak memory;
 /// "--idle SECONDS OUT.json" runs as a window left alone at 60 frames a second (vsync, the frame
@@ -18,11 +19,18 @@ namespace Tavrel.EmptyWindow;
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: Tavrel.EmptyWindow --first-frame | --frames N OUT.json | --idle SECONDS OUT.json";
+    private const string Usage = "usage: Tavrel.EmptyWindow --first-frame [WxH] | --frames N OUT.json | --idle SECONDS OUT.json";
 
     public static int Main(string[] args)
     {
-        bool firstFrame = args is ["--first-frame"];
+        bool firstFrame = args is ["--first-frame"] || args is ["--first-frame", _];
+        (int width, int height) = (540, 960);
+        if (args is ["--first-frame", string size] && !TrySize(size, out width, out height))
+        {
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+
         int frames = 0;
         string? output = null;
         double idleSeconds = 0;
@@ -42,7 +50,7 @@ public static class Program
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | Msaa() | (firstFrame ? ConfigFlags.VSyncHint : 0));
-        Raylib.InitWindow(540, 960, "Tavrel");
+        Raylib.InitWindow(width, height, "Tavrel");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(270, 360);
         Raylib.SetTargetFPS(firstFrame ? 60 : 0);
@@ -89,6 +97,13 @@ public static class Program
 
         Raylib.CloseWindow();
         return 0;
+    }
+
+    private static bool TrySize(string text, out int width, out int height)
+    {
+        string[] parts = text.Split('x');
+        width = height = 0;
+        return parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width) && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height) && width >= 100 && height >= 100;
     }
 
     private static ConfigFlags Msaa() => Environment.GetEnvironmentVariable("TAVREL_MSAA") == "0" ? 0 : ConfigFlags.Msaa4xHint;

@@ -22,9 +22,6 @@ public static class DesktopHost
     /// <summary>The frame at which the poster painters are first used, while the home screen stands still.</summary>
     private const int PosterWarmUpFrame = 20;
 
-    /// <summary>How long after the first frame the text sizes asked for are noted as the start's own (to be rasterised ahead at the next start).</summary>
-    private static readonly TimeSpan FontNoting = TimeSpan.FromSeconds(2);
-
     /// <summary>How long one pass of the loop waits while the window is minimised: the game stands still, only the window's events and the quit signals are looked at.</summary>
     private const double MinimisedWait = 0.05;
 
@@ -91,28 +88,11 @@ public static class DesktopHost
         {
             PrivateFile.KindOf = UnixFiles.KindOf;
             PrivateFile.TargetKindOf = UnixFiles.TargetKindOf;
+            PrivateFile.NamesOf = UnixFiles.NamesOf;
         }
 
         using var signals = new QuitSignals();
         return Run(options, signals);
-    }
-
-    /// <summary>Keeps the sizes this start drew its first screens at, when they differ from the last start's.</summary>
-    private static void KeepStartFontSizes(StartFontSizes sizes, StartFontSizes? last, string path, ILog log)
-    {
-        if (sizes.Sizes.Count == 0 || sizes.SameAs(last))
-        {
-            return;
-        }
-
-        try
-        {
-            sizes.Write(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Info("the text sizes of the start could not be kept (" + e.Message + "); the next start rasterises them as it draws");
-        }
     }
 
     private static int Run(DesktopOptions options, QuitSignals signals)
@@ -151,10 +131,9 @@ public static class DesktopHost
             return e.AlreadyRunning ? ExitStatus.AlreadyRunning : ExitStatus.DataFolderUnusable;
         }
 
-        using DataFolderLock folderLock = start.Lock;
+        using PreparedStart held = start;
         string dataFolder = start.DataFolder;
         (Task<EarlyStart> earlyWork, Task<byte[][]> iconWork, Task<PreparedFont?>[] fontWork) = (start.Early, start.Icon, start.Fonts);
-        (StartFontSizes? lastSizes, string fontSizesFile, var fontsAhead) = (start.LastSizes, start.FontSizesFile, start.FontsAhead);
         if (!Raylib.IsWindowReady())
         {
             StandardError.Line("tavrel: no window can be opened: the display refused it, or OpenGL is missing");
@@ -200,7 +179,7 @@ public static class DesktopHost
         var display = new RaylibDisplay { InitialWidth = options.Width, InitialHeight = options.Height };
         display.TargetFrameRate = 60;
         RaylibAudio? audio = RaylibAudio.TryOpen(log);
-        var fonts = new DesktopFonts(log, fontWork, fontsAhead);
+        var fonts = new DesktopFonts(log, fontWork);
         var images = new ImageLibrary(assets);
         var posters = new PosterSource(early.Designs, new PosterPainter(fonts), new PosterPainter(fonts, ImageLibrary.SmallWidth));
         images.Generate = posters.Make;
@@ -219,7 +198,7 @@ public static class DesktopHost
         };
         PlatformServices services = DesktopServices.Create(context);
         var reuse = new FrameReuse(log);
-        var motion = new MotionFrames(log);
+        var motion = new MotionFrames(log, options.RedrawEveryFrame ? null : reuse);
         var renderer = new Renderer(fonts, images)
         {
             Reuse = options.RedrawEveryFrame ? null : reuse,
@@ -246,10 +225,6 @@ public static class DesktopHost
             renderer.Draw(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Raylib.EndDrawing();
             bench?.Presented(engine);
-            (int Width, int Height) startWindow = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            fonts.UploadAhead();
-            long firstShown = System.Diagnostics.Stopwatch.GetTimestamp();
-            bool notingFonts = true;
             long shown = 0;
             var framePacing = new FramePacing { Enabled = bench is not { Unthrottled: true } };
             log.Info($"display refresh rate: {(display.RefreshRate > 0 ? display.RefreshRate + " Hz" : "not known")}; frames held to at most {FramePacing.Cap(0, display.RefreshRate)} a second");
@@ -292,12 +267,6 @@ public static class DesktopHost
                     Raylib.ToggleBorderlessWindowed();
                 }
 
-                if (notingFonts && System.Diagnostics.Stopwatch.GetElapsedTime(firstShown) >= FontNoting)
-                {
-                    notingFonts = false;
-                    fonts.EndNoting();
-                }
-
                 keeper.Bound();
                 bench?.FrameStart(engine);
                 idleBench?.FrameStart();
@@ -329,6 +298,14 @@ public static class DesktopHost
                 images.Prepare();
                 Raylib.BeginDrawing();
                 renderer.Draw(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                if (renderer.AtRest && !images.Waiting)
+                {
+                    // Nothing left to paint for the screen at rest: the painters' targets go until the
+                    // next poster, and what the renderer freed goes back to the system.
+                    posters.ReleaseTargets();
+                    MallocArenas.Trim();
+                }
+
                 engine.EndFrame();
                 bench?.FrameEnd(renderer.LastFrameReused);
                 tour?.AfterDraw(engine);
@@ -370,7 +347,6 @@ public static class DesktopHost
             }
 
             engine.Shutdown();
-            KeepStartFontSizes(new StartFontSizes(startWindow.Width, startWindow.Height, [.. fonts.Noted]), lastSizes, fontSizesFile, log);
             if (engine.ErrorCount > 0)
             {
                 log.Info($"{engine.ErrorCount} handler errors were logged during the run");

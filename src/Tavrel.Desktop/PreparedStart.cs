@@ -1,33 +1,30 @@
 using Tavrel.Desktop.Drawing;
 using Tavrel.Desktop.PlayerFiles;
-using Tavrel.Frame;
 using Tavrel.Platform;
 
 namespace Tavrel.Desktop;
 
 /// <summary>
 /// The start's work that needs no window, done on a worker thread while the window opens hidden:
-/// the data folder made, checked and locked, the log opened in it, and then the work that reads
-/// it (the settings, the save store and the poster designs; the text sizes of the last start)
-/// started on worker threads of its own, with the typefaces, the window's icon and the compiling
-/// of the game's code. A folder that cannot serve, or one another copy of the game is using, fails
-/// <see cref="Begin"/> with a <see cref="DataFolderException"/> before anything in it is read.
+/// the data folder made, checked and locked (and held, so that every file in it is written through
+/// the folder's handle), the log opened in it, and then the work that reads it (the settings, the
+/// save store and the poster designs) started on worker threads of its own, with the typefaces,
+/// the window's icon and the compiling of the game's code. A folder that cannot serve, or one
+/// another copy of the game is using, fails <see cref="Begin"/> with a
+/// <see cref="DataFolderException"/> before anything in it is read. Disposing it lets the folder go.
 /// </summary>
-public sealed class PreparedStart
+public sealed class PreparedStart : IDisposable
 {
     private PreparedStart(string dataFolder, DataFolderLock folderLock)
     {
         DataFolder = dataFolder;
         Lock = folderLock;
-        FontSizesFile = Path.Combine(dataFolder, StartFontSizes.FileName);
     }
 
     public string DataFolder { get; }
 
-    /// <summary>The folder's lock, held until the caller disposes it.</summary>
+    /// <summary>The folder's lock, held until this is disposed.</summary>
     public DataFolderLock Lock { get; }
-
-    public string FontSizesFile { get; }
 
     public required Task<EarlyStart> Early { get; init; }
 
@@ -35,30 +32,44 @@ public sealed class PreparedStart
 
     public required Task<PreparedFont?>[] Fonts { get; init; }
 
-    /// <summary>The text sizes the last start drew its first screens at, or null.</summary>
-    public required StartFontSizes? LastSizes { get; init; }
-
-    /// <summary>Those sizes being rasterised, unless this window is given another size than that one was.</summary>
-    public required Dictionary<(FontRole Role, int Pixels), Task<PreparedFont?>>? FontsAhead { get; init; }
-
     public static PreparedStart Begin(DesktopOptions options, GameLog log)
     {
         string dataFolder = PlayerFiles.DataFolder.Prepare(options.DataFolder);
         DataFolderLock folderLock = DataFolderLock.Take(dataFolder);
-        PrivateFile.SweepTemporaries(dataFolder);
-        log.Open(dataFolder);
-        StartFontSizes? lastSizes = StartFontSizes.Read(Path.Combine(dataFolder, StartFontSizes.FileName));
-        var start = new PreparedStart(dataFolder, folderLock)
+        if (folderLock.HoldsFolder)
         {
-            Early = EarlyStart.Begin(options, dataFolder, log),
-            Icon = AppIcon.PaintForWindow(),
-            Fonts = DesktopFonts.Prepare(EmbeddedContent.ForGame(), glyphImages: Scripts.ContactSheet.Handles(options.Script)),
-            LastSizes = lastSizes,
-            FontsAhead = lastSizes is not null && !(options.SizeGiven && (options.Width, options.Height) != (lastSizes.Width, lastSizes.Height))
-                ? DesktopFonts.PrepareAhead(EmbeddedContent.ForGame(), lastSizes.Sizes)
-                : null,
-        };
-        WarmUp.BeginWhereCompiledAsItRuns(typeof(Engine).Assembly, typeof(DesktopHost).Assembly);
-        return start;
+            PrivateFile.Held = folderLock;
+        }
+
+        try
+        {
+            PrivateFile.SweepTemporaries(dataFolder);
+            log.Open(dataFolder);
+            var start = new PreparedStart(dataFolder, folderLock)
+            {
+                Early = EarlyStart.Begin(options, dataFolder, log),
+                Icon = AppIcon.PaintForWindow(),
+                Fonts = DesktopFonts.Prepare(EmbeddedContent.ForGame(), glyphImages: Scripts.ContactSheet.Handles(options.Script)),
+            };
+            WarmUp.BeginWhereCompiledAsItRuns(typeof(Engine).Assembly, typeof(DesktopHost).Assembly);
+            return start;
+        }
+        catch
+        {
+            Let(folderLock);
+            throw;
+        }
+    }
+
+    public void Dispose() => Let(Lock);
+
+    private static void Let(DataFolderLock folderLock)
+    {
+        if (ReferenceEquals(PrivateFile.Held, folderLock))
+        {
+            PrivateFile.Held = null;
+        }
+
+        folderLock.Dispose();
     }
 }

@@ -62,6 +62,28 @@ public sealed partial class FrameReuse(ILog log) : IDisposable
         }
     }
 
+    /// <summary>
+    /// Lends the picture the copy is kept in, at this size, to draw the frames of a movement in: while
+    /// things move the copy is stale anyway, and the picture they come to rest on is copied into it
+    /// again, so the window needs one picture of its size rather than two. The copy is forgotten.
+    /// A target whose <see cref="RenderTexture2D.Id"/> is 0 when none can be made; stays the lender's to unload.
+    /// </summary>
+    public RenderTexture2D Lend(int w, int h)
+    {
+        _copySignature = null;
+        if (_copy.Id == 0 || _copy.Texture.Width != w || _copy.Texture.Height != h)
+        {
+            Dispose();
+            _copy = ColourTarget.Load(w, h);
+            if (_copy.Id != 0)
+            {
+                Raylib.SetTextureFilter(_copy.Texture, TextureFilter.Point);
+            }
+        }
+
+        return _copy;
+    }
+
     public void Dispose()
     {
         if (_copy.Id != 0)

@@ -16,8 +16,17 @@ public sealed class IdlePainting(PosterSource posters, ImageLibrary images, Engi
     private readonly bool _ahead = Environment.GetEnvironmentVariable("TAVREL_NO_PAINT_AHEAD") is null;
     private bool _warmed;
 
-    /// <summary>Does one piece of the work; false when there is none.</summary>
-    public bool Step() => WarmUp() || (_ahead && engine.FindComponent<MainGui>() is { } gui && images.MakeAhead(gui.LikelyNextPosters(), small: true));
+    /// <summary>Does one piece of the work; false when there is none, and then the painters' targets are let go until the next poster.</summary>
+    public bool Step()
+    {
+        if (WarmUp() || (_ahead && engine.FindComponent<MainGui>() is { } gui && images.MakeAhead(gui.LikelyNextPosters(), small: true)))
+        {
+            return true;
+        }
+
+        posters.ReleaseTargets();
+        return false;
+    }
 
     /// <summary>The painters' first use, once; false when it was done before.</summary>
     public bool WarmUp()

@@ -11,13 +11,16 @@ namespace Tavrel.Desktop.Drawing;
 /// frame is drawn, for the names the previous frame asked for: generating draws into a render texture,
 /// which must not happen in the middle of the window's drawing. Where a picture is shown small (the
 /// grids), a small size of it is generated: a quarter of the memory and of the time to make. The
-/// bounds hold every grid's posters in their small size and a few dozen at full size, and no more:
-/// under a software renderer texture memory is the process's own.
+/// bounds hold the screen on show and about one more (a 32-poster grid in its small size, the film
+/// strip and a few posters at full size), and no more: under a software
+/// renderer texture memory is the process's own. A picture drawn by the last two frames is never
+/// pushed out, so a screen that shows more than the bounds (a large window's grid of full-size
+/// posters) holds what it shows instead of painting it again every frame.
 /// </summary>
 public sealed class ImageLibrary(IContentFiles assets, int capacity = 96) : IDisposable
 {
-    private readonly Dictionary<Key, LinkedListNode<(Key Key, Texture2D Texture)>> _cache = [];
-    private readonly LinkedList<(Key Key, Texture2D Texture)> _order = new();
+    private readonly Dictionary<Key, LinkedListNode<Entry>> _cache = [];
+    private readonly LinkedList<Entry> _order = new();
     private readonly HashSet<string> _missing = [];
     private readonly HashSet<string> _generated = [];
     private readonly List<Key> _wanted = [];
@@ -46,17 +49,22 @@ public sealed class ImageLibrary(IContentFiles assets, int capacity = 96) : IDis
     public TimeSpan? StartBudget { get; set; }
 
     /// <summary>Texture memory the cache may hold, mipmaps included.</summary>
-    public long MemoryLimit { get; set; } = 24L << 20;
+    public long MemoryLimit { get; set; } = 10L << 20;
 
     /// <summary>Changes whenever a picture is added or let go, so a frame drawn from the library can tell it may look different.</summary>
     public long Version { get; private set; }
 
     private int _madeThisFrame;
+    private long _frame;
 
     /// <summary>Whether pictures asked for by the last frame wait to be made.</summary>
     public bool Waiting => _wanted.Count > 0;
 
-    public void BeginFrame() => _madeThisFrame = 0;
+    public void BeginFrame()
+    {
+        _madeThisFrame = 0;
+        _frame++;
+    }
 
     public void Draw(string name, Rectangle rect, Color tint, float roundness)
     {
@@ -186,6 +194,7 @@ public sealed class ImageLibrary(IContentFiles assets, int capacity = 96) : IDis
 
         _order.Remove(node);
         _order.AddFirst(node);
+        node.Value.LastUsed = _frame;
         return node.Value.Texture;
     }
 
@@ -223,10 +232,10 @@ public sealed class ImageLibrary(IContentFiles assets, int capacity = 96) : IDis
             return null;
         }
 
-        _cache[key] = _order.AddFirst((key, texture));
+        _cache[key] = _order.AddFirst(new Entry(key, texture) { LastUsed = _frame });
         _bytes += SizeOf(texture);
         _largestMade = Math.Max(_largestMade, key.Small ? SizeOf(texture) : 0);
-        while (_cache.Count > 1 && (_cache.Count > capacity || _bytes > MemoryLimit))
+        while (_cache.Count > 1 && (_cache.Count > capacity || _bytes > MemoryLimit) && _order.Last!.Value.LastUsed < _frame - 1)
         {
             var last = _order.Last!;
             _order.RemoveLast();
@@ -243,9 +252,9 @@ public sealed class ImageLibrary(IContentFiles assets, int capacity = 96) : IDis
 
     public void Dispose()
     {
-        foreach (var (_, t) in _order)
+        foreach (Entry e in _order)
         {
-            Raylib.UnloadTexture(t);
+            Raylib.UnloadTexture(e.Texture);
         }
 
         _order.Clear();
@@ -256,4 +265,14 @@ public sealed class ImageLibrary(IContentFiles assets, int capacity = 96) : IDis
 
     /// <summary>A picture in one of its sizes.</summary>
     private readonly record struct Key(string Name, bool Small);
+
+    /// <summary>A picture held, and the frame that last drew it.</summary>
+    private sealed class Entry(Key key, Texture2D texture)
+    {
+        public Key Key { get; } = key;
+
+        public Texture2D Texture { get; } = texture;
+
+        public long LastUsed { get; set; }
+    }
 }

@@ -10,10 +10,13 @@ namespace Tavrel.Desktop.Drawing;
 /// to draw. A picture the player looks at (the first frame of a change, and every frame once
 /// things stand still) is drawn in the window itself and keeps its smooth edges; the frames in
 /// between, which each stand for a sixtieth of a second, are drawn here without the samples.
+/// The picture is borrowed from <paramref name="lender"/>, the kept copy of the last frame, when
+/// there is one and the window's units are its pixels; otherwise it is made here, and let go at rest.
 /// </summary>
-public sealed class MotionFrames(Tavrel.Platform.ILog log) : IDisposable
+public sealed class MotionFrames(Tavrel.Platform.ILog log, FrameReuse? lender = null) : IDisposable
 {
     private RenderTexture2D _target;
+    private bool _borrowed;
     private bool _disabled;
     private ulong? _last;
     private ulong? _beforeLast;
@@ -36,9 +39,21 @@ public sealed class MotionFrames(Tavrel.Platform.ILog log) : IDisposable
         // In the renderer's own units, the window's size: drawing into the picture uses its size as the screen's.
         int w = Raylib.GetScreenWidth();
         int h = Raylib.GetScreenHeight();
-        if (_target.Id == 0 || _target.Texture.Width != w || _target.Texture.Height != h)
+        if (lender is not null && w == Raylib.GetRenderWidth() && h == Raylib.GetRenderHeight())
         {
-            Dispose();
+            Release();
+            _target = lender.Lend(w, h);
+            _borrowed = true;
+            if (_target.Id == 0)
+            {
+                log.Info("no picture for moving frames can be made; they are drawn in the window");
+                _disabled = true;
+                return false;
+            }
+        }
+        else if (_borrowed || _target.Id == 0 || _target.Texture.Width != w || _target.Texture.Height != h)
+        {
+            Release();
             _target = ColourTarget.Load(w, h);
             if (_target.Id == 0)
             {
@@ -67,12 +82,17 @@ public sealed class MotionFrames(Tavrel.Platform.ILog log) : IDisposable
         Rlgl.EnableColorBlend();
     }
 
-    public void Dispose()
+    /// <summary>Lets the picture go while nothing moves (it is made or borrowed again when a movement starts: under a software renderer it is the process's own memory).</summary>
+    public void Release()
     {
-        if (_target.Id != 0)
+        if (_target.Id != 0 && !_borrowed)
         {
             Raylib.UnloadRenderTexture(_target);
-            _target = default;
         }
+
+        _target = default;
+        _borrowed = false;
     }
+
+    public void Dispose() => Release();
 }

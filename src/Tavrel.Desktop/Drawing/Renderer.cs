@@ -9,6 +9,7 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
 {
     private readonly Stack<Rectangle> _clips = new();
     private readonly TextPainter _text = new(fonts);
+    private ulong? _lastDrawn;
 
     public Viewport View { get; private set; }
 
@@ -21,6 +22,9 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
     /// <summary>Whether the last frame was shown from the copy rather than drawn.</summary>
     public bool LastFrameReused { get; private set; }
 
+    /// <summary>Whether the last frame was drawn in full as the picture the screen rests on (the same as the one drawn before it); false for a frame shown from the copy.</summary>
+    public bool AtRest { get; private set; }
+
     /// <summary>The digest of the last frame drawn or shown (<see cref="FrameSignature"/>).</summary>
     public ulong LastSignature { get; private set; }
 
@@ -30,6 +34,7 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
         ulong signature = FrameSignature.Of(engine, windowWidth, windowHeight, images.Version);
         LastSignature = signature;
         LastFrameReused = false;
+        AtRest = false;
         bool moving = Motion?.IsMoving(signature) == true;
         if (Reuse is { } reuse)
         {
@@ -66,6 +71,17 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
 
         // Only a picture drawn with the window's own samples is kept to be shown again.
         Reuse?.Drawn(signature, smooth: !offscreen);
+
+        // The same picture twice in a row is the one the screen rests on: what it did not draw with
+        // is let go until something moves again.
+        bool atRest = signature == _lastDrawn && !offscreen;
+        _lastDrawn = signature;
+        AtRest = atRest;
+        fonts.EndFrame(atRest);
+        if (atRest)
+        {
+            Motion?.Release();
+        }
     }
 
     private void DrawNode(UiNode n, Vector2 parentPos, Vector2 parentScale, float parentAlpha)

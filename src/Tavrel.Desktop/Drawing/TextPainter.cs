@@ -57,7 +57,7 @@ public sealed class TextPainter(DesktopFonts fonts)
         }
 
         // Laid out by the first atlas's measures, drawn from glyphs rasterised near the size drawn.
-        _pending.Add(new Pending(t, fonts.For(t.Font, size), layout, rect, bounds, Paint.Colour(t.Color, Rgba.White, alpha, false)));
+        _pending.Add(new Pending(t, fonts.For(t.Font, size, t.Text), layout, rect, bounds, Paint.Colour(t.Color, Rgba.White, alpha, false)));
     }
 
     /// <summary>Draws the texts held since the last call; the renderer calls it before it draws anything else or changes the clip.</summary>

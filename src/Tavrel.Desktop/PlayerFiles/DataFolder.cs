@@ -6,7 +6,11 @@ namespace Tavrel.Desktop.PlayerFiles;
 /// here) before the window opens, so a folder that cannot serve ends the start in one line. The
 /// folder must be the player's own and writable by no one else (its group may write it only where
 /// the group is the player's private one), as careful programs treat their private folders: another
-/// user who could write in it could plant a link where the game writes a file.
+/// user who could write in it could plant a link where the game writes a file. So must every folder
+/// on the way to it, as the path is given and as its links lead: one that others may write lets them
+/// move the data folder away under a running game and put a link to a folder of theirs in its place.
+/// A shared folder with the sticky bit (as the system's temporary folder) serves, as only the owner
+/// of what is in it may move it.
 /// </summary>
 public static class DataFolder
 {
@@ -47,14 +51,14 @@ public static class DataFolder
         {
             if (File.Exists(folder))
             {
-                throw new DataFolderException($"the data folder {folder} is a file, not a folder");
+                throw new DataFolderException($"the data folder {ShownPath.Plain(folder)} is a file, not a folder");
             }
 
             if (!Directory.Exists(folder))
             {
                 if (FileInPath(folder) is { } file)
                 {
-                    throw new DataFolderException($"the data folder {folder} cannot be made: {file} is a file, not a folder");
+                    throw new DataFolderException($"the data folder {ShownPath.Plain(folder)} cannot be made: {ShownPath.Plain(file)} is a file, not a folder");
                 }
 
                 if (OperatingSystem.IsWindows())
@@ -79,7 +83,7 @@ public static class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new DataFolderException($"the data folder {folder} cannot be used: {Reason(e)}");
+            throw new DataFolderException($"the data folder {ShownPath.Plain(folder)} cannot be used: {Reason(e)}");
         }
     }
 
@@ -94,17 +98,58 @@ public static class DataFolder
         uint me = UnixFiles.EffectiveUser;
         if (facts.Owner != me)
         {
-            return $"the data folder {folder} belongs to another user; choose a folder of your own with --data FOLDER";
+            return $"the data folder {ShownPath.Plain(folder)} belongs to another user; choose a folder of your own with --data FOLDER";
         }
 
         if ((facts.Rights & 0x2) != 0)
         {
-            return $"the data folder {folder} may be written by every user; make it yours alone (chmod go-w '{folder}') or choose another with --data FOLDER";
+            return $"the data folder {ShownPath.Plain(folder)} may be written by every user; make it yours alone (chmod go-w {ShownPath.Quoted(folder)}) or choose another with --data FOLDER";
         }
 
         if ((facts.Rights & 0x10) != 0 && !IsPrivateGroup(facts.Group))
         {
-            return $"the data folder {folder} may be written by its group; make it yours alone (chmod g-w '{folder}') or choose another with --data FOLDER";
+            return $"the data folder {ShownPath.Plain(folder)} may be written by its group; make it yours alone (chmod g-w {ShownPath.Quoted(folder)}) or choose another with --data FOLDER";
+        }
+
+        return UnsafeOnTheWay(folder, me);
+    }
+
+    /// <summary>Why a folder on the way to the data folder lets someone else move it, or null when none does.</summary>
+    private static string? UnsafeOnTheWay(string folder, uint me)
+    {
+        string?[] ways = [folder, UnixFiles.RealPath(folder)];
+        foreach (string way in ways.OfType<string>().Distinct(StringComparer.Ordinal))
+        {
+            for (string child = way, parent = Path.GetDirectoryName(way)!; !string.IsNullOrEmpty(parent); child = parent, parent = Path.GetDirectoryName(parent) ?? "")
+            {
+                if (UnixFiles.Look(parent, followLink: true) is not { } facts)
+                {
+                    continue;
+                }
+
+                if (facts.Owner != me && facts.Owner != 0)
+                {
+                    return $"the data folder {ShownPath.Plain(folder)} lies in {ShownPath.Plain(parent)}, which belongs to another user (who may move the data folder away); choose a folder of your own with --data FOLDER";
+                }
+
+                bool everyone = (facts.Rights & 0x2) != 0;
+                bool group = (facts.Rights & 0x10) != 0 && !IsPrivateGroup(facts.Group);
+                if (!everyone && !group)
+                {
+                    continue;
+                }
+
+                // In a sticky folder only the owner of an entry may move it.
+                bool sticky = (facts.Rights & 0x200) != 0;
+                if (sticky && UnixFiles.Look(child, followLink: false) is { } entry && (entry.Owner == me || entry.Owner == 0))
+                {
+                    continue;
+                }
+
+                string who = everyone ? "every user" : "its group";
+                string fix = everyone ? "o-w" : "g-w";
+                return $"the data folder {ShownPath.Plain(folder)} lies in {ShownPath.Plain(parent)}, which {who} may write (and so move the data folder away); make it closed to them (chmod {fix} {ShownPath.Quoted(parent)}) or choose another folder with --data FOLDER";
+            }
         }
 
         return null;
@@ -179,7 +224,7 @@ public static class DataFolder
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            throw new DataFolderException($"{what} '{path}' is no usable path");
+            throw new DataFolderException($"{what} '{ShownPath.Plain(path)}' is no usable path");
         }
     }
 }

@@ -8,9 +8,11 @@ namespace Tavrel.Desktop.PlayerFiles;
 /// and the operating system lets go of it when the process ends, however it ends. It also locks
 /// the folder itself the same way, so that no state of the folder (one that cannot be written, a
 /// lock file removed under a running game) lets two copies run. A "tavrel.lock" that is not a
-/// plain file (a folder, a pipe, a link) is refused rather than looked past.
+/// plain file (a folder, a pipe, a link) is refused rather than looked past. The folder's handle
+/// also serves every write in it (see <see cref="IHeldFolder"/>), so the game keeps writing into the
+/// folder it locked even when that is moved away under it.
 /// </summary>
-public sealed class DataFolderLock : IDisposable
+public sealed class DataFolderLock : IDisposable, IHeldFolder
 {
     public const string FileName = "tavrel.lock";
 
@@ -22,17 +24,22 @@ public sealed class DataFolderLock : IDisposable
 
     private DataFolderLock(FileStream? held) => _held = held;
 
+    public string Path { get; private set; } = "";
+
+    /// <summary>Whether the folder itself is open and locked, so that writes in it can go through its handle.</summary>
+    public bool HoldsFolder => _folder >= 0;
+
     /// <summary>False when neither the folder nor a lock file in it could be locked (a system without folder locks, a folder that cannot be written).</summary>
     public bool Held => _held is not null || _folder >= 0;
 
     /// <summary>Takes the lock; a <see cref="DataFolderException"/> when another copy holds it, or when the lock file is not a plain file.</summary>
     public static DataFolderLock Take(string folder)
     {
-        string path = Path.Combine(folder, FileName);
+        string path = System.IO.Path.Combine(folder, FileName);
         FileKind kind = UnixFiles.Available ? UnixFiles.KindOf(path) : PrivateFile.KindOf(path);
         if (kind is not (FileKind.Missing or FileKind.File))
         {
-            throw new DataFolderException($"the lock file {path} is {PrivateFile.Describe(kind)}, not a plain file; remove it and start again");
+            throw new DataFolderException($"the lock file {ShownPath.Plain(path)} is {PrivateFile.Describe(kind)}, not a plain file; remove it and start again");
         }
 
         int folderLock = UnixFiles.LockFolder(folder);
@@ -45,6 +52,7 @@ public sealed class DataFolderLock : IDisposable
         {
             DataFolderLock taken = TakeFile(path, folder);
             taken._folder = folderLock;
+            taken.Path = folder;
             return taken;
         }
         catch
@@ -53,6 +61,14 @@ public sealed class DataFolderLock : IDisposable
             throw;
         }
     }
+
+    public Microsoft.Win32.SafeHandles.SafeFileHandle CreateNew(string name) => UnixFiles.CreateIn(_folder, name);
+
+    public Microsoft.Win32.SafeHandles.SafeFileHandle? OpenToAdd(string name, out FileKind found) => UnixFiles.OpenToAddIn(_folder, name, out found);
+
+    public void Rename(string from, string to) => UnixFiles.RenameIn(_folder, from, to);
+
+    public void Delete(string name) => UnixFiles.DeleteIn(_folder, name);
 
     public void Dispose()
     {
@@ -101,7 +117,7 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (IOException e) when (IsHeldElsewhere(e))
         {
-            throw AlreadyRunning(Path.GetDirectoryName(path)!);
+            throw AlreadyRunning(System.IO.Path.GetDirectoryName(path)!);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -112,5 +128,5 @@ public sealed class DataFolderLock : IDisposable
     private static bool IsHeldElsewhere(IOException e) => (e.HResult & 0xFFFF) is SharingViolation or WouldBlock;
 
     private static DataFolderException AlreadyRunning(string folder) =>
-        new($"the game is already running with the data folder {folder}", alreadyRunning: true);
+        new($"the game is already running with the data folder {ShownPath.Plain(folder)}", alreadyRunning: true);
 }

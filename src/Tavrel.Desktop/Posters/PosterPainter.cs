@@ -63,6 +63,15 @@ public sealed class PosterPainter(DesktopFonts fonts, int width = PosterPainter.
             return null;
         }
 
+        if (_small.Id == 0)
+        {
+            _small = ColourTarget.Load(Width, Height);
+            if (_small.Id == 0)
+            {
+                return null;
+            }
+        }
+
         DrawLarge(ops);
         Raylib.BeginTextureMode(_small);
         Raylib.ClearBackground(Color.Black);
@@ -75,13 +84,25 @@ public sealed class PosterPainter(DesktopFonts fonts, int width = PosterPainter.
         return image;
     }
 
+    /// <summary>
+    /// Lets the drawing targets go until the next poster is painted (they are made again then, in
+    /// well under a millisecond; the renderer keeps the programs it compiled for them).
+    /// </summary>
+    public void Release() => Dispose();
+
     public void Dispose()
     {
         if (_ready)
         {
             Raylib.UnloadRenderTexture(_large);
-            Raylib.UnloadRenderTexture(_small);
+            _large = default;
             _ready = false;
+        }
+
+        if (_small.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_small);
+            _small = default;
         }
     }
 
@@ -113,11 +134,10 @@ public sealed class PosterPainter(DesktopFonts fonts, int width = PosterPainter.
         }
 
         _large = ColourTarget.Load(Width * Supersample, Height * Supersample);
-        _small = ColourTarget.Load(Width, Height);
-        if (_large.Id == 0 || _small.Id == 0)
+        if (_large.Id == 0)
         {
             Raylib.UnloadRenderTexture(_large);
-            Raylib.UnloadRenderTexture(_small);
+            _large = default;
             return false;
         }
 

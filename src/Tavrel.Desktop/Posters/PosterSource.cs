@@ -81,6 +81,13 @@ public sealed class PosterSource(Task<IReadOnlyDictionary<string, string>?> desi
         }
     }
 
+    /// <summary>Lets both painters' drawing targets go while nothing is painted.</summary>
+    public void ReleaseTargets()
+    {
+        Painter.Release();
+        smallPainter.Release();
+    }
+
     public void Dispose()
     {
         Painter.Dispose();

@@ -247,6 +247,9 @@ public sealed class IdleBench : Component
         }
 
         _json.Append(CultureInfo.InvariantCulture, $"{{\"seconds\":{seconds:F0},\"handlerCalls\":{clicks},\"shown\":{_shown()},\"unfocused\":{_unfocused},\"peakKb\":{ProcessMeter.PeakKb()}}}");
+
+        // Where the memory is at the session's end, for the benchmark's breakdown.
+        Console.WriteLine(MemoryBreakdown.Line());
         Finish();
     }
 

@@ -85,7 +85,7 @@ public sealed class FilePrefStore : MemoryPrefStore
         string aside = AsidePath("damaged");
         try
         {
-            using var stream = new FileStream(aside, PrivateFile.NewFile(FileAccess.Write));
+            using FileStream stream = PrivateFile.CreateNew(aside);
             stream.Write(_asRead);
             stream.Flush(flushToDisk: true);
         }
@@ -109,7 +109,9 @@ public sealed class FilePrefStore : MemoryPrefStore
     private void Failed(Exception e)
     {
         _saveProblem = StoreErrors.Reason(e);
-        if (_reported.Add(e.GetType().Name + ": " + e.Message))
+
+        // Not by its message: that names the temporary, new at every try.
+        if (_reported.Add(e.GetType().Name + " " + e.HResult.ToString(System.Globalization.CultureInfo.InvariantCulture) + ": " + _saveProblem))
         {
             _log?.Error($"progress could not be saved: {SaveProblem} ({e.GetType().Name}: {e.Message}); trying again at every frame");
         }
@@ -151,11 +153,12 @@ public sealed class FilePrefStore : MemoryPrefStore
             {
                 File.Move(FilePath, aside);
                 SetAsidePath = aside;
-                if (!OperatingSystem.IsWindows() && PrivateFile.KindOf(aside) == FileKind.File)
+                if (!OperatingSystem.IsWindows() && PrivateFile.KindOf(aside) == FileKind.File && PrivateFile.NamesOf(aside) == 1)
                 {
                     try
                     {
-                        // Kept by the game, so as private as every file it keeps (a link is not followed to change what it names).
+                        // Kept by the game, so as private as every file it keeps (neither a link nor a
+                        // second name is followed to change the file it stands for).
                         File.SetUnixFileMode(aside, PrivateFile.OwnerOnly);
                     }
                     catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Security.Cryptography;
+using Microsoft.Win32.SafeHandles;
 
 namespace Tavrel.Platform;
 
@@ -26,6 +27,12 @@ public static class PrivateFile
     /// <summary>How the platform tells what a link leads to (following every link); the desktop sets an exact one.</summary>
     public static Func<string, FileKind> TargetKindOf { get; set; } = path => Directory.Exists(path) ? FileKind.Folder : File.Exists(path) ? FileKind.File : FileKind.Missing;
 
+    /// <summary>How many names (hard links) the plain file at a path has; the desktop sets an exact count, the portable guess is one.</summary>
+    public static Func<string, long> NamesOf { get; set; } = _ => 1;
+
+    /// <summary>The data folder held open by the desktop once it is locked: files directly in it are written through its handle.</summary>
+    public static IHeldFolder? Held { get; set; }
+
     /// <summary>The limit in words, for messages.</summary>
     public static string LimitText(long limit) =>
         limit % (1024 * 1024) == 0
@@ -38,19 +45,42 @@ public static class PrivateFile
         string temp = TemporaryName(path);
         try
         {
-            using (var stream = new FileStream(temp, NewFile(FileAccess.Write)))
+            using (FileStream stream = CreateNew(temp))
             {
                 write(stream);
                 stream.Flush(flushToDisk: true);
             }
 
-            File.Move(temp, path, overwrite: true);
+            Move(temp, path);
         }
         catch
         {
             TryDelete(temp);
             throw;
         }
+    }
+
+    /// <summary>A file made new at <paramref name="path"/> for its owner alone, written only; an <see cref="IOException"/> when anything stands there, a dangling link included.</summary>
+    public static FileStream CreateNew(string path)
+    {
+        if (HeldName(path) is { } name)
+        {
+            return new FileStream(Held!.CreateNew(name), FileAccess.Write);
+        }
+
+        return new FileStream(path, NewFile(FileAccess.Write));
+    }
+
+    /// <summary>Renames <paramref name="from"/> to <paramref name="to"/>, replacing what stands there (a link is replaced, never followed).</summary>
+    public static void Move(string from, string to)
+    {
+        if (HeldName(from) is { } fromName && HeldName(to) is { } toName)
+        {
+            Held!.Rename(fromName, toName);
+            return;
+        }
+
+        File.Move(from, to, overwrite: true);
     }
 
     public static void Replace(string path, byte[] bytes) => Replace(path, s => s.Write(bytes));
@@ -104,16 +134,38 @@ public static class PrivateFile
     /// <summary>
     /// Opens <paramref name="path"/> to add to its end. Anything but a plain file there (a link, a
     /// folder, a pipe) is moved aside first, as "NAME.not-a-file-TIMESTAMP", and said through
-    /// <paramref name="report"/>; a file made before with wider rights is made the owner's alone.
+    /// <paramref name="report"/>; so is a plain file with a second name (a hard link), which may
+    /// stand for a file anywhere else on the disk, as "NAME.linked-TIMESTAMP". A file made before
+    /// with wider rights is made the owner's alone.
     /// </summary>
     public static FileStream OpenAppend(string path, Action<string>? report)
     {
+        if (HeldName(path) is { } name)
+        {
+            return OpenAppendHeld(path, name, report);
+        }
+
         FileKind kind = KindOf(path);
         if (kind is not (FileKind.Missing or FileKind.File))
         {
             string aside = AsideName(path, "not-a-file");
-            File.Move(path, aside);
+            if (kind == FileKind.Folder)
+            {
+                Directory.Move(path, aside);
+            }
+            else
+            {
+                File.Move(path, aside);
+            }
+
             report?.Invoke($"{Path.GetFileName(path)} was {Describe(kind)}, not a plain file; it is kept aside as {Path.GetFileName(aside)} and a new one is started");
+        }
+        else if (kind == FileKind.File && NamesOf(path) > 1)
+        {
+            string aside = AsideName(path, "linked");
+            File.Move(path, aside);
+            kind = FileKind.Missing;
+            report?.Invoke($"{Path.GetFileName(path)} was a second name of another file (a hard link); it is kept aside as {Path.GetFileName(aside)} and a new one is started");
         }
 
         var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
@@ -203,10 +255,59 @@ public static class PrivateFile
 
     private static UnusableFileException TooLarge(long limit) => new($"it is larger than {LimitText(limit)}");
 
+    /// <summary>The file's name when it lies directly in the held folder, else null.</summary>
+    private static string? HeldName(string path)
+    {
+        IHeldFolder? held = Held;
+        if (held is null)
+        {
+            return null;
+        }
+
+        string full = Path.GetFullPath(path);
+        return string.Equals(Path.GetDirectoryName(full), Path.TrimEndingDirectorySeparator(held.Path), StringComparison.Ordinal) ? Path.GetFileName(full) : null;
+    }
+
+    private static FileStream OpenAppendHeld(string path, string name, Action<string>? report)
+    {
+        SafeFileHandle? handle = Held!.OpenToAdd(name, out FileKind found);
+        if (handle is null && found != FileKind.Missing)
+        {
+            string aside = AsideName(path, found == FileKind.Link && KindOf(path) == FileKind.File ? "linked" : "not-a-file");
+            Held.Rename(name, Path.GetFileName(aside));
+            string what = found == FileKind.Link && KindOf(aside) == FileKind.File ? "a second name of another file (a hard link)" : Describe(found) + ", not a plain file";
+            report?.Invoke($"{name} was {what}; it is kept aside as {Path.GetFileName(aside)} and a new one is started");
+        }
+
+        bool made = handle is null;
+        handle ??= Held.CreateNew(name);
+        var stream = new FileStream(handle, FileAccess.Write);
+        if (!made && !OperatingSystem.IsWindows())
+        {
+            try
+            {
+                File.SetUnixFileMode(handle, OwnerOnly);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Not ours to change (a file of another owner): it is still written.
+            }
+        }
+
+        stream.Seek(0, SeekOrigin.End);
+        return stream;
+    }
+
     private static void TryDelete(string path)
     {
         try
         {
+            if (HeldName(path) is { } name)
+            {
+                Held!.Delete(name);
+                return;
+            }
+
             File.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -129,7 +129,7 @@ public sealed class JsonLinesLog : IDisposable
                         {
                             file?.Dispose();
                             file = null;
-                            File.Move(Path, OldPath, overwrite: true);
+                            PrivateFile.Move(Path, OldPath);
                             size = 0;
                         }
 

@@ -65,6 +65,24 @@ public sealed partial class FilePrefStoreTests : IDisposable
     }
 
     [Fact]
+    public void ASaveThatKeepsFailingTheSameWayIsLoggedOnceThoughEachTryHasATemporaryOfItsOwn()
+    {
+        string folder = _dir.File("saves");
+        var log = new ListLog();
+        var store = new FilePrefStore(Path.Combine(folder, "prefs.json"), log);
+        Directory.Delete(folder);
+
+        for (int frame = 0; frame < 3; frame++)
+        {
+            store.SetInt("frame", frame);
+            store.Flush();
+        }
+
+        Assert.NotNull(store.SaveProblem);
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
     public void DeleteAllEmptiesTheFileToo()
     {
         var store = new FilePrefStore(PathOf);

@@ -38,13 +38,23 @@ public sealed class PrivateFileTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(_dir.Path));
     }
 
-    [Fact]
-    public void ALogThatIsALinkIsMovedAsideAndStartedFresh()
+    [Theory]
+    [InlineData("a link")]
+    [InlineData("a folder")]
+    public void ALogThatIsNoPlainFileIsMovedAsideAndStartedFresh(string stand)
     {
         string victim = _dir.File("victim");
         File.WriteAllText(victim, "not the game's");
         string path = _dir.File("analytics.jsonl");
-        File.CreateSymbolicLink(path, victim);
+        if (stand == "a link")
+        {
+            File.CreateSymbolicLink(path, victim);
+        }
+        else
+        {
+            Directory.CreateDirectory(Path.Combine(path, "inside"));
+        }
+
         var said = new List<string>();
 
         using (var log = new JsonLinesLog(path, report: said.Add))
@@ -56,7 +66,7 @@ public sealed class PrivateFileTests : IDisposable
         Assert.Equal("{\"a\":1}\n", File.ReadAllText(path));
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
         Assert.Single(Directory.GetFileSystemEntries(_dir.Path, "analytics.jsonl.not-a-file-*"));
-        Assert.Single(said);
+        Assert.Contains(stand, Assert.Single(said), StringComparison.Ordinal);
     }
 
     [Fact]
