@@ -135,7 +135,8 @@ public static class FrameReport
     /// <summary>
     /// The rows of the paced runs, as a player leaves the game running (frames held to the
     /// display's rate, nothing drawn at rest): idle.json and empty-idle.json, idle-landscape.json,
-    /// idle-noahead.json (no painting ahead), idle-release.json, session.json and
+    /// idle-noahead.json (no painting ahead), idle-nolayers.json and idle-landscape-nolayers.json
+    /// (no pictures of moving screens), idle-release.json, session.json and
     /// empty-session.json, and the same without multisampling (*-nomsaa.json). Files that are
     /// missing leave their rows out; a run whose window was found without the focus says so.
     /// </summary>
@@ -159,7 +160,7 @@ public static class FrameReport
 
             JsonElement scroll = idle.GetProperty("levels scrolling");
             rows.Add(Row("Whole-process CPU per shown frame, level list scrolling, paced (empty window: 60 fps)", Ms(PerFrame(scroll), 2) + $" x {scroll.GetProperty("frames").GetInt32()}", Ms(PerFrame(bare), 2), PerFrame(scroll) / PerFrame(bare), "", null));
-            foreach ((string name, JsonElement? run) in new[] { ("portrait 540x960", (JsonElement?)idle), ("landscape 1280x720", Read("idle-landscape.json")) })
+            foreach ((string name, JsonElement? run, JsonElement? plainRun) in new[] { ("portrait 540x960", (JsonElement?)idle, Read("idle-nolayers.json")), ("landscape 1280x720", Read("idle-landscape.json"), Read("idle-landscape-nolayers.json")) })
             {
                 if (run is not { } r)
                 {
@@ -167,9 +168,23 @@ public static class FrameReport
                 }
 
                 JsonElement m = r.GetProperty("levels scrolling");
-                rows.Add(Row($"Frames shown a second, level list scrolling, {name}{FocusNote(m)}", $"{Fps(m):F1} fps", $"{Fps(bare):F1} fps", null, "57 to 61 (60: no display rate known)", Fps(m) is >= 57 and <= 61));
+                // Beside each figure, the same run with every frame drawn from the nodes (no pictures of moving screens).
+                string Plain(Func<JsonElement, string> figure) => plainRun is { } p ? $" (drawn from the nodes: {figure(p)})" : "";
+                rows.Add(Row($"Frames shown a second, level list scrolling, {name}{FocusNote(m)}", $"{Fps(m):F1} fps, {PerFrame(m):F1} ms of CPU a frame" + Plain(p => $"{Fps(p.GetProperty("levels scrolling")):F1} fps, {PerFrame(p.GetProperty("levels scrolling")):F1} ms"), $"{Fps(bare):F1} fps", null, "57 to 61 (60: no display rate known)", Fps(m) is >= 57 and <= 61));
                 double opening = r.GetProperty("openingFps").GetDouble();
-                rows.Add(Row($"  the 32-poster grid opening: frames shown in its 0.3 s slide, a second, {name}", $"{opening:F1} fps", "", null, "57 to 61", opening is >= 57 and <= 61));
+                rows.Add(Row($"  the 32-poster grid opening: frames shown in its 0.3 s slide, a second, {name}", $"{opening:F1} fps" + Plain(p => $"{p.GetProperty("openingFps").GetDouble():F1} fps"), "", null, "57 to 61", opening is >= 57 and <= 61));
+                if (r.TryGetProperty("slides", out JsonElement slides))
+                {
+                    static string Slide(JsonElement run, string slide) =>
+                        run.TryGetProperty("slides", out JsonElement fps) && fps.TryGetProperty(slide, out JsonElement f)
+                            ? $"{f.GetDouble():F1} fps" + (run.TryGetProperty("slideCpuMs", out JsonElement cpu) && cpu.TryGetProperty(slide, out JsonElement ms) ? $", {ms.GetDouble():F1} ms of CPU a frame" : "")
+                            : "-";
+                    foreach (JsonProperty slide in slides.EnumerateObject())
+                    {
+                        double fps = slide.Value.GetDouble();
+                        rows.Add(Row($"  {slide.Name}: frames shown in its first 0.3 s, a second (mean of three), {name}", Slide(r, slide.Name) + Plain(p => Slide(p, slide.Name)), "", null, "57 to 61", fps is >= 57 and <= 61));
+                    }
+                }
             }
 
             string from = idle.TryGetProperty("clickFrom", out JsonElement cf) && cf.GetString() == "window" ? "the window's input (a real X click)" : "an event pushed into the engine (no xdotool)";

@@ -199,8 +199,10 @@ public static class DesktopHost
         PlatformServices services = DesktopServices.Create(context);
         var reuse = new FrameReuse(log);
         var motion = new MotionFrames(log, options.RedrawEveryFrame ? null : reuse);
+        var layers = new LayerPictures(log);
         var renderer = new Renderer(fonts, images)
         {
+            Layers = options.RedrawEveryFrame || Environment.GetEnvironmentVariable("TAVREL_LAYERS") == "0" ? null : layers,
             Reuse = options.RedrawEveryFrame ? null : reuse,
             Motion = options.RedrawEveryFrame || Multisampling.Flag == 0 ? null : motion,
         };
@@ -320,12 +322,17 @@ public static class DesktopHost
                     display.Quit();
                 }
 
+                if (idleBench?.ShotThisFrame is { } slideShot)
+                {
+                    Screenshot.Save(slideShot, log);
+                }
+
                 Raylib.EndDrawing();
                 frame++;
                 bench?.Presented(engine, renderer.LastSignature, images.Waiting);
                 shown++;
                 bench?.Shown();
-                idleBench?.Presented(renderer.LastSignature);
+                idleBench?.Presented(renderer.LastSignature, renderer.LastPicturedLayers);
                 if (tour is { Done: true } || bench is { Done: true } || idleBench is { Done: true })
                 {
                     break;
@@ -364,6 +371,7 @@ public static class DesktopHost
         // Textures and fonts belong to the window's graphics context: free them before it closes.
         reuse.Dispose();
         motion.Dispose();
+        layers.Dispose();
         images.Dispose();
         posters.Dispose();
         fonts.Dispose();

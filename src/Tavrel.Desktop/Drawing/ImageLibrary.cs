@@ -66,17 +66,46 @@ public sealed class ImageLibrary(IContentFiles assets, int capacity = 96) : IDis
         _frame++;
     }
 
-    public void Draw(string name, Rectangle rect, Color tint, float roundness)
+    /// <summary>Whether a picture drawn in <paramref name="rect"/> is drawn from its small size.</summary>
+    public static bool ShownSmall(Rectangle rect) => rect.Width <= SmallWidth * 1.15f;
+
+    /// <summary>Draws the picture, or a quiet card while it is not ready; returns the texture drawn, 0 for the card.</summary>
+    public uint Draw(string name, Rectangle rect, Color tint, float roundness)
     {
-        if (Get(name, rect.Width <= SmallWidth * 1.15f) is { } tex)
+        if (Get(name, ShownSmall(rect)) is { } tex)
         {
             var src = new Rectangle(0, 0, tex.Width, tex.Height);
             Raylib.DrawTexturePro(tex, src, rect, Vector2.Zero, 0f, tint);
-            return;
+            return tex.Id;
         }
 
         // Not ready yet (or missing): a quiet card in its place.
         Raylib.DrawRectangleRounded(rect, Math.Max(roundness, 0.06f), 8, new Color(38, 34, 56, (int)tint.A));
+        return 0;
+    }
+
+    /// <summary>
+    /// The texture <see cref="Draw"/> would draw for this name and size now (0 for the card), asking
+    /// for nothing and changing nothing: a picture drawn from it earlier still holds while this agrees.
+    /// </summary>
+    public uint Current(string name, bool small)
+    {
+        if (_cache.TryGetValue(new Key(name, small), out var hit))
+        {
+            return hit.Value.Texture.Id;
+        }
+
+        if (_missing.Contains(name))
+        {
+            return 0;
+        }
+
+        if (!_generated.Contains(name) && assets.HasImage(name))
+        {
+            return small ? Current(name, false) : 0;
+        }
+
+        return _cache.TryGetValue(new Key(name, !small), out var other) ? other.Value.Texture.Id : 0;
     }
 
     /// <summary>

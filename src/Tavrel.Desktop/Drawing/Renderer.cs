@@ -9,6 +9,16 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
 {
     private readonly Stack<Rectangle> _clips = new();
     private readonly TextPainter _text = new(fonts);
+    private readonly MotionLayers _plan = new();
+    private readonly List<LayerContent> _layers = [];
+    private readonly List<UiNode> _release = [];
+
+    /// <summary>The opaque pictures shown in this frame, in draw order, where they are shown: one shown later hides what it covers of one before.</summary>
+    private readonly List<(UiNode Node, Rectangle Place)> _opaque = [];
+
+    /// <summary>The picture being drawn into, while a layer's picture is made; null while the frame is drawn.</summary>
+    private LayerPicture? _capture;
+
     private ulong? _lastDrawn;
 
     public Viewport View { get; private set; }
@@ -18,6 +28,12 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
 
     /// <summary>Draws the frames of a movement without the window's multisampling; none, and every frame is drawn in the window.</summary>
     public MotionFrames? Motion { get; init; }
+
+    /// <summary>Pictures of layers that move, or stand still while something else moves; none, and every layer is drawn from its nodes.</summary>
+    public LayerPictures? Layers { get; init; }
+
+    /// <summary>Layers shown from their pictures in the last frame drawn.</summary>
+    public int LastPicturedLayers { get; private set; }
 
     /// <summary>Whether the last frame was shown from the copy rather than drawn.</summary>
     public bool LastFrameReused { get; private set; }
@@ -31,18 +47,27 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
     public void Draw(Engine engine, int windowWidth, int windowHeight)
     {
         View = Viewport.Fit(engine.Canvas, windowWidth, windowHeight);
-        ulong signature = FrameSignature.Of(engine, windowWidth, windowHeight, images.Version);
+        ulong signature = FrameSignature.Of(engine, windowWidth, windowHeight, images.Version, Layers is null ? null : _layers);
         LastSignature = signature;
         LastFrameReused = false;
+        LastPicturedLayers = 0;
         AtRest = false;
         bool moving = Motion?.IsMoving(signature) == true;
+        _plan.BeginFrame(signature);
         if (Reuse is { } reuse)
         {
             LastFrameReused = reuse.TryShow(signature);
             if (LastFrameReused)
             {
+                _plan.EndShownFrame(_release);
+                ReleaseLayers();
                 return;
             }
+        }
+
+        if (Layers is not null)
+        {
+            PrepareLayers();
         }
 
         bool offscreen = moving && Motion!.Begin();
@@ -71,6 +96,11 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
 
         // Only a picture drawn with the window's own samples is kept to be shown again.
         Reuse?.Drawn(signature, smooth: !offscreen);
+        if (Layers is not null)
+        {
+            _plan.EndFrame(_release);
+            ReleaseLayers();
+        }
 
         // The same picture twice in a row is the one the screen rests on: what it did not draw with
         // is let go until something moves again.
@@ -83,6 +113,332 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
             Motion?.Release();
         }
     }
+
+    private void ReleaseLayers()
+    {
+        Layers?.Release(_release);
+        _release.Clear();
+        if (!_plan.Changing && Layers is { Count: > 0 } held)
+        {
+            // At rest no picture of a layer is kept.
+            held.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// Asks, for every layer drawn in this frame, how it is drawn, and makes the pictures asked
+    /// for: before the frame itself is drawn, since a picture is drawn into a target of its own.
+    /// </summary>
+    private void PrepareLayers()
+    {
+        _opaque.Clear();
+        int inner = 0;
+        for (int i = 0; i < _layers.Count; i++)
+        {
+            LayerContent layer = _layers[i];
+            UiNode n = layer.Node;
+            UiNode? parent = n.Parent;
+            Vector2 parentPos = parent?.WorldPosition ?? Vector2.Zero;
+            Vector2 parentScale = parent?.WorldScale ?? Vector2.One;
+            float parentAlpha = parent?.WorldAlpha ?? 1f;
+            if (parentAlpha * n.Alpha <= 0.004f || WithinPicturedLayer(n) || ClippedAway(n, parentPos, parentScale))
+            {
+                continue;
+            }
+
+            ulong key = LayerKey(layer, parentScale, parentAlpha);
+            LayerUse use = _plan.Use(n, key);
+            if (use == LayerUse.Capture && WithinLayer(n) && ++inner > InnerCapturesPerFrame)
+            {
+                // Every picture drawn is a change of target the renderer waits on: the rest wait a frame.
+                _plan.Captured(n, made: false, later: true);
+            }
+            else if (use == LayerUse.Capture)
+            {
+                bool made = Capture(n, parentPos, parentScale, parentAlpha);
+                _plan.Captured(n, made);
+                if (made)
+                {
+                    Layers!.Of(n)!.Stamp = images.Version;
+                    Layers.Of(n)!.Checked = images.Version;
+                }
+                else
+                {
+                    _release.Add(n);
+                    Layers!.Release(_release);
+                    _release.Clear();
+                }
+            }
+
+            if (_plan.Pictured(n) && Layers!.Of(n) is { Opaque: true } && !Clipped(n))
+            {
+                Vector2 pos = parentPos + (new Vector2(n.LocalPosition.X, n.LocalPosition.Y) * parentScale);
+                Vector2 size = n.Size * Vector2.Abs(parentScale * new Vector2(n.LocalScale.X, n.LocalScale.Y)) * View.Scale;
+                Vector2 centre = View.ToScreen(pos);
+                _opaque.Add((n, new Rectangle(MathF.Round(centre.X - (size.X / 2f)), MathF.Round(centre.Y - (size.Y / 2f)), MathF.Ceiling(size.X), MathF.Ceiling(size.Y))));
+            }
+        }
+    }
+
+    /// <summary>Whether a layer around this one is shown from its picture in this frame, so this one is not drawn by itself.</summary>
+    private bool WithinPicturedLayer(UiNode n)
+    {
+        for (UiNode? p = n.Parent; p is not null; p = p.Parent)
+        {
+            if (p.DrawnAsLayer && _plan.Pictured(p))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Pictures of layers inside another (a list's rows) made in one frame at most.</summary>
+    private const int InnerCapturesPerFrame = 3;
+
+    /// <summary>Whether the node is inside another layer.</summary>
+    private static bool WithinLayer(UiNode n)
+    {
+        for (UiNode? p = n.Parent; p is not null; p = p.Parent)
+        {
+            if (p.DrawnAsLayer)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether a node around this one clips it (beyond the screen's own edges).</summary>
+    private static bool Clipped(UiNode n)
+    {
+        for (UiNode? p = n.Parent; p is not null; p = p.Parent)
+        {
+            if (p.ClipsChildren)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Whether a clipping node around the layer (a list's view) hides all of it: such a layer is
+    /// not pictured until it scrolls into view. A screen itself, wherever it slides, is not clipped.
+    /// </summary>
+    private bool ClippedAway(UiNode n, Vector2 parentPos, Vector2 parentScale)
+    {
+        Vector2 pos = parentPos + (new Vector2(n.LocalPosition.X, n.LocalPosition.Y) * parentScale);
+        Vector2 size = n.Size * Vector2.Abs(parentScale * new Vector2(n.LocalScale.X, n.LocalScale.Y)) * View.Scale;
+        Vector2 centre = View.ToScreen(pos);
+        var rect = new Rectangle(centre.X - (size.X / 2f), centre.Y - (size.Y / 2f), size.X, size.Y);
+        float margin = LayerMargin * View.Scale;
+        for (UiNode? p = n.Parent; p is not null; p = p.Parent)
+        {
+            if (!p.ClipsChildren)
+            {
+                continue;
+            }
+
+            Vector2 clipSize = p.Size * Vector2.Abs(p.WorldScale) * View.Scale;
+            Vector2 clipCentre = View.ToScreen(p.WorldPosition);
+            var clip = new Rectangle(clipCentre.X - (clipSize.X / 2f), clipCentre.Y - (clipSize.Y / 2f), clipSize.X, clipSize.Y);
+            if (!Overlaps(clip, rect, margin))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// What a layer's picture depends on: what it draws, the scale and opacity it is drawn with,
+    /// the window's scale, and for a layer with library pictures, whether those are still the
+    /// ones its picture was made from.
+    /// </summary>
+    private ulong LayerKey(LayerContent layer, Vector2 parentScale, float parentAlpha)
+    {
+        long stamp = 0;
+        if (layer.UsesPictures)
+        {
+            stamp = images.Version;
+            if (Layers!.Of(layer.Node) is { Target.Id: not 0 } picture && _plan.HasPicture(layer.Node))
+            {
+                if (picture.Checked != images.Version && SamePictures(picture))
+                {
+                    picture.Checked = images.Version;
+                }
+
+                if (picture.Checked == images.Version)
+                {
+                    stamp = picture.Stamp;
+                }
+            }
+        }
+
+        ulong k = layer.Digest;
+        k = Mix(k, BitConverter.SingleToUInt32Bits(parentScale.X));
+        k = Mix(k, BitConverter.SingleToUInt32Bits(parentScale.Y));
+        k = Mix(k, BitConverter.SingleToUInt32Bits(parentAlpha));
+        k = Mix(k, BitConverter.SingleToUInt32Bits(View.Scale));
+        k = Mix(k, (ulong)(uint)Raylib.GetScreenWidth() << 32 | (uint)Raylib.GetScreenHeight());
+        return Mix(k, (ulong)stamp);
+    }
+
+    private bool SamePictures(LayerPicture picture)
+    {
+        foreach ((string name, bool small, uint texture) in picture.Images)
+        {
+            if (images.Current(name, small) != texture)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static ulong Mix(ulong h, ulong v) => (BitOperations.RotateLeft(h ^ (v * 0xBF58476D1CE4E5B9), 27) * 0x94D049BB133111EB) + 0x2545F4914F6CDD1D;
+
+    /// <summary>
+    /// Draws the layer into its picture: all it draws (a card's badge standing out of it, a
+    /// shadow) and a margin, no larger than the window; what reaches further, beyond the screen's
+    /// own edges, is left out. False when no picture can be made (or the layer itself is larger
+    /// than the window): then it is drawn from its nodes.
+    /// </summary>
+    private bool Capture(UiNode n, Vector2 parentPos, Vector2 parentScale, float parentAlpha)
+    {
+        Vector2 pos = parentPos + (new Vector2(n.LocalPosition.X, n.LocalPosition.Y) * parentScale);
+        Vector2 scale = parentScale * new Vector2(n.LocalScale.X, n.LocalScale.Y);
+        Vector2 size = n.Size * Vector2.Abs(scale) * View.Scale;
+        Vector2 centre = View.ToScreen(pos);
+        var rect = new Rectangle(centre.X - (size.X / 2f), centre.Y - (size.Y / 2f), size.X, size.Y);
+        int w = (int)MathF.Ceiling(size.X);
+        int h = (int)MathF.Ceiling(size.Y);
+        int screenW = Raylib.GetScreenWidth();
+        int screenH = Raylib.GetScreenHeight();
+        if (w < 1 || h < 1 || w > screenW || h > screenH)
+        {
+            return false;
+        }
+
+        // The extent of what it draws about its own rectangle, and a margin for shadows and outlines.
+        var extent = new Vector4(rect.X, rect.Y, rect.X + rect.Width, rect.Y + rect.Height);
+        Extent(n, parentPos, parentScale, parentAlpha, ref extent);
+        float margin = LayerMargin * View.Scale;
+        (int left, int right) = Fit((int)MathF.Ceiling(rect.X - extent.X + margin), (int)MathF.Ceiling(extent.Z - (rect.X + rect.Width) + margin), screenW - w);
+        (int top, int bottom) = Fit((int)MathF.Ceiling(rect.Y - extent.Y + margin), (int)MathF.Ceiling(extent.W - (rect.Y + rect.Height) + margin), screenH - h);
+        // A layer that covers its picture with an opaque fill is drawn in the window's multisampled
+        // buffer and resolved into it, with the smooth edges of a still frame.
+        bool smooth = Motion is not null && left + right + top + bottom == 0 && CoversItself(n, scale, parentAlpha);
+        LayerPicture? picture = smooth ? Layers!.BeginInWindow(n, w, h) : Layers!.Begin(n, w + left + right, h + top + bottom);
+        if (picture is null)
+        {
+            return false;
+        }
+
+        picture.MarginX = left;
+        picture.MarginY = top;
+        Viewport view = View;
+        View = view with { Offset = view.Offset + new Vector2(left - rect.X, top - rect.Y) };
+        _capture = picture;
+        _clips.Clear();
+        PushClip(new Rectangle(0, 0, w + left + right, h + top + bottom));
+        DrawNode(n, parentPos, parentScale, parentAlpha);
+        PopClip();
+        _text.Flush();
+        if (smooth)
+        {
+            LayerPictures.EndInWindow(picture);
+        }
+        else
+        {
+            LayerPictures.End();
+        }
+
+        _capture = null;
+        View = view;
+        return true;
+    }
+
+    /// <summary>Whether the node's own fill is opaque and square-cornered, so that it covers every pixel of its rectangle.</summary>
+    private bool CoversItself(UiNode n, Vector2 scale, float parentAlpha)
+    {
+        if (parentAlpha * n.Alpha < 1f || n.Image is not { Enabled: true, Sprite: { Kind: SpriteKind.Fill } fill } image)
+        {
+            return false;
+        }
+
+        return fill.Top.A == 255 && fill.Bottom.A == 255 && image.Tint.A == 255 && image.CornerRadius * MathF.Abs(scale.Y) * View.Scale < 0.5f;
+    }
+
+    /// <summary>Room on two opposite sides, the larger cut down first, until both together fit in <paramref name="room"/>.</summary>
+    private static (int First, int Second) Fit(int first, int second, int room)
+    {
+        first = Math.Max(first, 0);
+        second = Math.Max(second, 0);
+        room = Math.Max(room, 0);
+        while (first + second > room)
+        {
+            int over = first + second - room;
+            if (first >= second)
+            {
+                first -= Math.Max(1, Math.Min(over, first - second));
+            }
+            else
+            {
+                second -= Math.Max(1, Math.Min(over, second - first));
+            }
+        }
+
+        return (first, second);
+    }
+
+    /// <summary>Grows <paramref name="extent"/> (left, top, right, bottom) by the rectangles the node and what is below it draw in; a clipping node's children stay within it.</summary>
+    private void Extent(UiNode n, Vector2 parentPos, Vector2 parentScale, float parentAlpha, ref Vector4 extent)
+    {
+        if (!n.Active)
+        {
+            return;
+        }
+
+        Vector2 pos = parentPos + (new Vector2(n.LocalPosition.X, n.LocalPosition.Y) * parentScale);
+        Vector2 scale = parentScale * new Vector2(n.LocalScale.X, n.LocalScale.Y);
+        float alpha = parentAlpha * n.Alpha;
+        if (alpha <= 0.004f)
+        {
+            return;
+        }
+
+        Vector2 size = n.Size * Vector2.Abs(scale) * View.Scale;
+        Vector2 centre = View.ToScreen(pos);
+        if (size.X > 0.5f && size.Y > 0.5f && (n.Components.Count > 0 || n.ClipsChildren))
+        {
+            extent = new Vector4(
+                MathF.Min(extent.X, centre.X - (size.X / 2f)),
+                MathF.Min(extent.Y, centre.Y - (size.Y / 2f)),
+                MathF.Max(extent.Z, centre.X + (size.X / 2f)),
+                MathF.Max(extent.W, centre.Y + (size.Y / 2f)));
+        }
+
+        if (n.ClipsChildren)
+        {
+            return;
+        }
+
+        IReadOnlyList<UiNode> children = n.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Extent(children[i], pos, scale, alpha, ref extent);
+        }
+    }
+
+    /// <summary>Canvas units drawn around a layer's rectangle in its picture: a card's shadow and outline.</summary>
+    private const float LayerMargin = 16f;
 
     private void DrawNode(UiNode n, Vector2 parentPos, Vector2 parentScale, float parentAlpha)
     {
@@ -102,6 +458,12 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
         Vector2 size = n.Size * Vector2.Abs(scale) * View.Scale;
         Vector2 centre = View.ToScreen(pos);
         var rect = new Rectangle(centre.X - (size.X / 2f), centre.Y - (size.Y / 2f), size.X, size.Y);
+        if (_capture is null && n.DrawnAsLayer && _plan.Pictured(n))
+        {
+            ShowLayer(n, rect);
+            return;
+        }
+
         if (size.X > 0.5f && size.Y > 0.5f)
         {
             Rectangle visible = _clips.Peek();
@@ -149,6 +511,69 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
         {
             PopClip();
         }
+    }
+
+    /// <summary>Shows a layer from its picture, its rectangle on whole pixels.</summary>
+    private void ShowLayer(UiNode n, Rectangle rect)
+    {
+        LastPicturedLayers++;
+        LayerPicture picture = Layers!.Of(n)!;
+        Rectangle visible = _clips.Peek();
+        var area = new Rectangle(rect.X - picture.MarginX, rect.Y - picture.MarginY, rect.Width + (2 * picture.MarginX), rect.Height + (2 * picture.MarginY));
+        if (!Overlaps(visible, area, 0f))
+        {
+            return;
+        }
+
+        _text.Flush();
+        int x = (int)MathF.Round(rect.X);
+        int y = (int)MathF.Round(rect.Y);
+        Layers.Show(n, x, y, picture.Opaque ? Hidden(n, new Rectangle(x, y, picture.Target.Texture.Width, picture.Target.Texture.Height)) : default);
+    }
+
+    /// <summary>
+    /// The pixels on each side of an opaque picture at <paramref name="place"/> that an opaque
+    /// picture shown after it covers: a screen sliding in over another hides a band of it as high
+    /// (or as wide) as the screen, and that band is not drawn at all.
+    /// </summary>
+    private (int Left, int Top, int Right, int Bottom) Hidden(UiNode n, Rectangle place)
+    {
+        int left = 0, top = 0, right = 0, bottom = 0;
+        bool after = false;
+        foreach ((UiNode node, Rectangle q) in _opaque)
+        {
+            if (!after)
+            {
+                after = ReferenceEquals(node, n);
+                continue;
+            }
+
+            float x0 = place.X + left, x1 = place.X + place.Width - right, y0 = place.Y + top, y1 = place.Y + place.Height - bottom;
+            if (q.Y <= y0 && q.Y + q.Height >= y1 && q.X < x1 && q.X + q.Width > x0)
+            {
+                if (q.X <= x0)
+                {
+                    left += (int)(MathF.Min(q.X + q.Width, x1) - x0);
+                }
+                else if (q.X + q.Width >= x1)
+                {
+                    right += (int)(x1 - q.X);
+                }
+            }
+            else if (q.X <= x0 && q.X + q.Width >= x1 && q.Y < y1 && q.Y + q.Height > y0)
+            {
+                if (q.Y <= y0)
+                {
+                    top += (int)(MathF.Min(q.Y + q.Height, y1) - y0);
+                }
+                else if (q.Y + q.Height >= y1)
+                {
+                    bottom += (int)(y1 - q.Y);
+                }
+            }
+        }
+
+        return (left, top, right, bottom);
     }
 
     /// <summary>
@@ -241,7 +666,8 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
                 IconPainter.Draw(sprite.Name, rect, Paint.Colour(sprite.Top, img.Tint, alpha, pressed));
                 break;
             case SpriteKind.Resource:
-                images.Draw(sprite.Name, rect, Paint.Colour(Rgba.White, img.Tint, alpha, pressed), roundness);
+                uint drawn = images.Draw(sprite.Name, rect, Paint.Colour(Rgba.White, img.Tint, alpha, pressed), roundness);
+                _capture?.Images.Add((sprite.Name, ImageLibrary.ShownSmall(rect), drawn));
                 break;
         }
 

@@ -33,6 +33,9 @@ public sealed class IdleBench : Component
     /// <summary>The grid's opening slide: the frames shown in this time after its first change are its frame rate.</summary>
     private const double OpeningSeconds = 0.3;
 
+    /// <summary>Times each slide is timed; its frame rate is over all of them.</summary>
+    private const int SlideRounds = 3;
+
     private readonly string _output;
     private readonly bool _session;
     private readonly Func<long> _shown;
@@ -48,6 +51,11 @@ public sealed class IdleBench : Component
     private long _seenAtReady;
     private int _openingFrames;
     private long _unfocused;
+    private string? _slide;
+    private double _slideFirst = double.NaN;
+    private int _slideFrames;
+    private int _slidePictured;
+    private readonly string? _shots = Environment.GetEnvironmentVariable("TAVREL_BENCH_SHOTS");
 
     private IdleBench(string output, bool session, Func<long> shown)
     {
@@ -85,6 +93,15 @@ public sealed class IdleBench : Component
         }
     }
 
+    /// <summary>
+    /// Where to write a PNG of the frame being drawn, before it is shown; with TAVREL_BENCH_SHOTS=FOLDER,
+    /// the first frame of each slide and its sixth (about a third of the way through it; the last round's stay), else never.
+    /// </summary>
+    public string? ShotThisFrame => _shots is null || _slide is null ? null
+        : double.IsNaN(_slideFirst) ? Path.Combine(_shots, _slide.Replace(' ', '-') + "-first.png")
+        : _slideFrames == 5 ? Path.Combine(_shots, _slide.Replace(' ', '-') + ".png")
+        : null;
+
     /// <summary>Call before the frame's update: a click pushed by the routine is taken in this frame.</summary>
     public void FrameStart()
     {
@@ -102,8 +119,8 @@ public sealed class IdleBench : Component
         }
     }
 
-    /// <summary>Call after each frame shown, with its signature.</summary>
-    public void Presented(ulong signature)
+    /// <summary>Call after each frame shown, with its signature and the layers it showed from their pictures.</summary>
+    public void Presented(ulong signature, int picturedLayers = 0)
     {
         if (!Raylib.IsWindowFocused())
         {
@@ -114,6 +131,19 @@ public sealed class IdleBench : Component
         if (!double.IsNaN(_firstChange) && now > _firstChange && now - _firstChange <= OpeningSeconds)
         {
             _openingFrames++;
+        }
+
+        if (_slide is not null)
+        {
+            if (double.IsNaN(_slideFirst) && signature != _lastSignature)
+            {
+                _slideFirst = now;
+            }
+            else if (!double.IsNaN(_slideFirst) && now - _slideFirst <= OpeningSeconds)
+            {
+                _slideFrames++;
+                _slidePictured += picturedLayers;
+            }
         }
 
         if (signature != _lastSignature && !double.IsNaN(_clickAt))
@@ -202,6 +232,63 @@ public sealed class IdleBench : Component
         Begin("poster");
         yield return new WaitForSeconds((float)Window);
         End();
+
+        // Back home from the poster, then each slide by itself, from a screen at rest, round after
+        // round: the frames shown in its first 0.3 s, and the whole process's CPU per frame shown
+        // from the call to the screen at rest again.
+        for (int i = 0; i < 3; i++)
+        {
+            gui.BackButtonListener();
+            yield return new WaitForSeconds(1f);
+        }
+
+        (string Name, Action Step)[] slides =
+        [
+            ("level list opening", gui.PlayButtonListener),
+            ("grid opening", () => gui.LevelButtonListener(6)),
+            ("poster opening", () => gui.GridButtonListener(1)),
+            ("poster closing", gui.BackButtonListener),
+            ("grid closing", gui.BackButtonListener),
+            ("level list closing", gui.BackButtonListener),
+            ("settings rising", gui.SettingButtonListener),
+            ("settings falling", gui.BackButtonListener),
+        ];
+        var frames = new int[slides.Length];
+        var cpu = new double[slides.Length];
+        var shownIn = new long[slides.Length];
+        for (int round = 0; round < SlideRounds; round++)
+        {
+            for (int i = 0; i < slides.Length; i++)
+            {
+                _slideFirst = double.NaN;
+                _slideFrames = 0;
+                _slidePictured = 0;
+                _slide = slides[i].Name;
+                double cpuFrom = ProcessMeter.ProcessCpuUs() / 1e6;
+                long shownFrom = _shown();
+                engine.Invoke(this, "bench slide", slides[i].Step);
+                yield return new WaitForSeconds((float)(OpeningSeconds + 1.2));
+                _slide = null;
+                frames[i] += _slideFrames;
+                cpu[i] += (ProcessMeter.ProcessCpuUs() / 1e6) - cpuFrom;
+                shownIn[i] += _shown() - shownFrom;
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"slide {slides[i].Name}: {_slideFrames} frames, {_slidePictured} layers shown from pictures"));
+            }
+        }
+
+        _json.Append("\"slides\":{");
+        for (int i = 0; i < slides.Length; i++)
+        {
+            _json.Append(CultureInfo.InvariantCulture, $"{(i > 0 ? "," : "")}\"{slides[i].Name}\":{frames[i] / (OpeningSeconds * SlideRounds):F1}");
+        }
+
+        _json.Append("},\"slideCpuMs\":{");
+        for (int i = 0; i < slides.Length; i++)
+        {
+            _json.Append(CultureInfo.InvariantCulture, $"{(i > 0 ? "," : "")}\"{slides[i].Name}\":{cpu[i] * 1000 / Math.Max(1, shownIn[i]):F1}");
+        }
+
+        _json.Append("},");
         _json.Append(CultureInfo.InvariantCulture, $"\"peakKb\":{ProcessMeter.PeakKb()}}}");
         Finish();
     }

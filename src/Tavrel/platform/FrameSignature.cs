@@ -10,8 +10,17 @@ namespace Tavrel.Platform;
 /// </summary>
 public static class FrameSignature
 {
-    public static ulong Of(Engine engine, int windowWidth, int windowHeight, long imagesVersion)
+    public static ulong Of(Engine engine, int windowWidth, int windowHeight, long imagesVersion) => Of(engine, windowWidth, windowHeight, imagesVersion, null);
+
+    /// <summary>
+    /// The frame's digest, and in <paramref name="layers"/> (cleared first) every node drawn as a
+    /// layer (<see cref="UiNode.DrawnAsLayer"/>), in draw order, a layer before those inside it,
+    /// with the digest of what it draws leaving out where it stands: a layer that only moved keeps
+    /// its digest, and the one around it changes.
+    /// </summary>
+    public static ulong Of(Engine engine, int windowWidth, int windowHeight, long imagesVersion, List<LayerContent>? layers)
     {
+        layers?.Clear();
         var h = new Digest();
         h.Add((ulong)(uint)windowWidth << 32 | (uint)windowHeight);
         h.Add(engine.Canvas);
@@ -23,14 +32,15 @@ public static class FrameSignature
             h.Add(root.Hidden ? 1UL : 2UL);
             if (!root.Hidden)
             {
-                Node(ref h, root);
+                bool pictures = false;
+                Node(ref h, root, layers, ref pictures);
             }
         }
 
         return h.Value;
     }
 
-    private static void Node(ref Digest h, UiNode n)
+    private static void Node(ref Digest h, UiNode n, List<LayerContent>? layers, ref bool pictures)
     {
         if (!n.Active)
         {
@@ -40,6 +50,29 @@ public static class FrameSignature
 
         h.Add(4);
         h.Add(n.LocalPosition);
+        if (n.DrawnAsLayer)
+        {
+            // Listed before the layers inside it, so that a layer's place in the list follows the draw order.
+            int at = layers?.Count ?? 0;
+            layers?.Add(default);
+            var inner = new Digest();
+            bool own = false;
+            Content(ref inner, n, layers, ref own);
+            h.Add(inner.Value);
+            pictures |= own;
+            if (layers is not null)
+            {
+                layers[at] = new LayerContent(n, inner.Value, own);
+            }
+
+            return;
+        }
+
+        Content(ref h, n, layers, ref pictures);
+    }
+
+    private static void Content(ref Digest h, UiNode n, List<LayerContent>? layers, ref bool pictures)
+    {
         h.Add(n.LocalScale);
         h.Add(n.Size);
         h.Add(n.Alpha);
@@ -59,6 +92,7 @@ public static class FrameSignature
                     h.Add(7);
                     if (img.Sprite is { } s)
                     {
+                        pictures |= s.Kind == SpriteKind.Resource;
                         h.Add(s.Name);
                         h.Add((ulong)s.Kind);
                         h.Add(s.Top);
@@ -90,7 +124,7 @@ public static class FrameSignature
         h.Add(13UL + (ulong)children.Count);
         for (int i = 0; i < children.Count; i++)
         {
-            Node(ref h, children[i]);
+            Node(ref h, children[i], layers, ref pictures);
         }
     }
 

@@ -38,6 +38,13 @@ public sealed class UiNode
     /// <summary>Children are clipped to this node's rectangle when drawn and hit.</summary>
     public bool ClipsChildren { get; set; }
 
+    /// <summary>
+    /// While things move, this node and everything below it may be drawn once into a picture and
+    /// that picture shown wherever the node goes, for as long as nothing in it changes (a screen
+    /// sliding in, a dialog's card rising, the screen they uncover standing still).
+    /// </summary>
+    public bool DrawnAsLayer { get; set; }
+
     /// <summary>The node stays when another scene loads.</summary>
     public bool SurvivesSceneLoad { get; set; }
 

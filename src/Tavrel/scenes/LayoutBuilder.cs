@@ -76,6 +76,7 @@ public sealed class LayoutBuilder
         UiNode panel = Ui.Add(Canvas, name, P.Width, P.Height);
         Ui.Fill(panel, Palette.Velvet, Palette.VelvetLow);
         panel.Active = active;
+        panel.DrawnAsLayer = true;
         PanelClips.FullScreen(panel, P);
         _panels.Add(panel);
         return panel;
@@ -86,6 +87,7 @@ public sealed class LayoutBuilder
     {
         UiNode panel = Ui.Add(Canvas, name, P.Width, P.Height);
         panel.Active = false;
+        panel.DrawnAsLayer = true;
         PanelClips.FullScreen(panel, P);
         _panels.Add(panel);
         return panel;
@@ -101,6 +103,7 @@ public sealed class LayoutBuilder
         dim.Alpha = 0f;
         UiNode card = Ui.Add(panel, PanelClips.DialogCard, width, height, 0f, -P.Height * 0.8f);
         Ui.Outline(Ui.Fill(card, Palette.CardHigh, Palette.CardLow, 28f, shadow: true), Palette.Line, 1.5f);
+        card.DrawnAsLayer = true;
         PanelClips.Dialog(panel, P, hidesItself);
         _panels.Add(panel);
         return (panel, card);

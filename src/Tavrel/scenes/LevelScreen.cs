@@ -52,6 +52,11 @@ internal static class LevelScreen
             float y = RowY(i);
             UiNode row = AddMainRow(b, parent, i, w);
             row.LocalPosition = new System.Numerics.Vector3(0f, y, 0f);
+
+            // Pictured while the list scrolls. Not in the landscape list: its three columns bring a
+            // line of rows into view at a time, and drawing each into a picture of its own held
+            // frames back there more than the pictures saved.
+            row.DrawnAsLayer = true;
         }
 
         float worldY = RowY(1) - (RowHeight / 2f) - RowGap - (subH / 2f);
