@@ -13,6 +13,12 @@ public static class DesktopHost
     /// <summary>The frames after launch in which a failed start-up is looked for.</summary>
     private const int StartupFrames = 10;
 
+    /// <summary>The frames after launch in which the pictures of the screen the game opens on may all be made in one frame.</summary>
+    private const int StartupPictureFrames = 30;
+
+    /// <summary>How long one frame may spend making them then.</summary>
+    private static readonly TimeSpan StartupPictureTime = TimeSpan.FromMilliseconds(40);
+
     /// <summary>The frame at which the poster painters are first used, while the home screen stands still.</summary>
     private const int PosterWarmUpFrame = 20;
 
@@ -85,60 +91,49 @@ public static class DesktopHost
             PrivateFile.NamesOf = UnixFiles.NamesOf;
         }
 
-        // The data folder is made, checked and locked before anything in it is read and before the
-        // window opens, so that a folder that cannot serve, or one another copy of the game is
-        // using, ends the start in one line.
-        string dataFolder;
-        DataFolderLock folderLock;
-        try
-        {
-            dataFolder = DataFolder.Prepare(options.DataFolder);
-            folderLock = DataFolderLock.Take(dataFolder);
-        }
-        catch (DataFolderException e)
-        {
-            StandardError.Line("tavrel: " + e.Message);
-            return e.AlreadyRunning ? ExitStatus.AlreadyRunning : ExitStatus.DataFolderUnusable;
-        }
-
-        if (folderLock.HoldsFolder)
-        {
-            PrivateFile.Held = folderLock;
-        }
-
-        try
-        {
-            using var signals = new QuitSignals();
-            return Run(options, dataFolder, signals);
-        }
-        finally
-        {
-            PrivateFile.Held = null;
-            folderLock.Dispose();
-        }
+        using var signals = new QuitSignals();
+        return Run(options, signals);
     }
 
-    private static int Run(DesktopOptions options, string dataFolder, QuitSignals signals)
+    private static int Run(DesktopOptions options, QuitSignals signals)
     {
-        PrivateFile.SweepTemporaries(dataFolder);
-        using var log = new GameLog(echo: options.Verbose);
-        log.Open(dataFolder);
-
-        // What needs no window starts on worker threads first, so that it runs while the window opens:
-        // the settings, the save store and the poster designs; the typefaces; compiling the game's code.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Task<EarlyStart> earlyWork = EarlyStart.Begin(options, dataFolder, log);
-        Task<PreparedFont?>[] fontWork = DesktopFonts.Prepare(EmbeddedContent.ForGame(), glyphImages: ContactSheet.Handles(options.Script));
-        _ = WarmUp.Begin(typeof(Engine).Assembly, typeof(DesktopHost).Assembly);
-        LibrarySymbols.ReadAhead();
+        using var log = new GameLog(echo: options.Verbose);
 
+        // What needs no window is done on worker threads while the window opens, hidden until the
+        // data folder is known to serve: the folder made, checked and locked before anything in it
+        // is read, then the settings, the save store and the poster designs, the typefaces, the
+        // icon, compiling the game's code (PreparedStart).
+        Task<PreparedStart> preparing = Task.Run(() => PreparedStart.Begin(options, log));
+        LibrarySymbols.ReadAhead();
         BenchScript? bench = BenchScript.For(options);
 
         // The loop keeps running while the window is minimised (raylib would otherwise stop in its
         // event wait): the pause save has to run first, and a quit signal has to be seen.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | Multisampling.Flag | ConfigFlags.AlwaysRunWindow | (bench is { Unthrottled: true } ? 0 : ConfigFlags.VSyncHint)
-            | (options.SizeGiven ? 0 : ConfigFlags.HiddenWindow));
+            | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(options.Width, options.Height, "Tavrel");
+        PreparedStart start;
+        try
+        {
+            start = preparing.GetAwaiter().GetResult();
+        }
+        catch (DataFolderException e)
+        {
+            // A folder that cannot serve, or one another copy of the game is using, ends the start in
+            // one line; the window was never shown.
+            if (Raylib.IsWindowReady())
+            {
+                Raylib.CloseWindow();
+            }
+
+            StandardError.Line("tavrel: " + e.Message);
+            return e.AlreadyRunning ? ExitStatus.AlreadyRunning : ExitStatus.DataFolderUnusable;
+        }
+
+        using PreparedStart held = start;
+        string dataFolder = start.DataFolder;
+        (Task<EarlyStart> earlyWork, Task<byte[][]> iconWork, Task<PreparedFont?>[] fontWork) = (start.Early, start.Icon, start.Fonts);
         if (!Raylib.IsWindowReady())
         {
             StandardError.Line("tavrel: no window can be opened: the display refused it, or OpenGL is missing");
@@ -146,7 +141,6 @@ public static class DesktopHost
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        AppIcon.SetOnWindow();
         Raylib.SetWindowMinSize(270, 360);
         var keeper = new WindowKeeper(Path.Combine(dataFolder, WindowPlacement.FileName), log);
         if (options.SizeGiven)
@@ -289,11 +283,20 @@ public static class DesktopHost
                 }
 
                 tour?.BeforeDraw(engine);
+                if (frame == 1)
+                {
+                    // The window's icon, painted on worker threads meanwhile, once the home screen is shown.
+                    AppIcon.SetOnWindow(iconWork.GetAwaiter().GetResult());
+                }
+
                 if (frame == PosterWarmUpFrame)
                 {
                     painting.WarmUp();
                 }
 
+                // The home screen's pictures (the film strip's posters) are made at once when nothing on it
+                // moves; while its first dialog rises, a few a frame, as everywhere else.
+                images.StartBudget = frame < StartupPictureFrames && !engine.PanelsMoving ? StartupPictureTime : null;
                 images.Prepare();
                 Raylib.BeginDrawing();
                 renderer.Draw(engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -57,6 +57,8 @@ public sealed class EarlyStart
                 new InvalidDataException("the store does not fit the settings"));
         }
 
+        // The content read and decrypted ahead too, for the game's first-frame step.
+        LoadDataFile.ReadAhead(assets, settings);
         return new EarlyStart(settings, data, prefs, assets) { Designs = Task.Run(() => PosterSource.ReadDesigns(assets, settings, log)) };
     });
 

@@ -14,6 +14,9 @@ public static class AppIcon
     /// <summary>The sizes written into the icon theme and given to the window.</summary>
     public static readonly int[] Sizes = [16, 24, 32, 48, 64, 128, 256, 512];
 
+    /// <summary>The sizes the window is given.</summary>
+    private static readonly int[] WindowSizes = [.. Sizes.Where(s => s <= 256)];
+
     private static readonly Vector4 Gold = Colour(0xF5, 0xC5, 0x42);
     private static readonly Vector4 TileTop = Colour(0x3E, 0x2C, 0x6E);
     private static readonly Vector4 TileBottom = Colour(0x12, 0x0E, 0x22);
@@ -42,10 +45,14 @@ public static class AppIcon
         return rgba;
     }
 
-    /// <summary>Gives the window its icon in every size; call once the window is open.</summary>
-    public static unsafe void SetOnWindow()
+    /// <summary>Starts painting the window's icon in every size on worker threads (it takes a few tens of milliseconds); needs no window.</summary>
+    public static Task<byte[][]> PaintForWindow() =>
+        Task.WhenAll(WindowSizes.Select(size => Task.Run(() => Paint(size))));
+
+    /// <summary>Gives the window its icon in every size, as <see cref="PaintForWindow"/> painted it; call once the window is open.</summary>
+    public static unsafe void SetOnWindow(byte[][] painted)
     {
-        Image[] images = Sizes.Where(s => s <= 256).Select(ToImage).ToArray();
+        Image[] images = [.. WindowSizes.Zip(painted, ToImage)];
         fixed (Image* first = images)
         {
             Raylib.SetWindowIcons(first, images.Length);
@@ -75,10 +82,11 @@ public static class AppIcon
         }
     }
 
-    private static unsafe Image ToImage(int size)
+    private static Image ToImage(int size) => ToImage(size, Paint(size));
+
+    private static unsafe Image ToImage(int size, byte[] rgba)
     {
         Image image = Raylib.GenImageColor(size, size, Color.Blank);
-        byte[] rgba = Paint(size);
         fixed (byte* source = rgba)
         {
             Buffer.MemoryCopy(source, image.Data, rgba.Length, rgba.Length);

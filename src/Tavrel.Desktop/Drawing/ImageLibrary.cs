@@ -41,6 +41,13 @@ public sealed class ImageLibrary(IContentFiles assets, int capacity = 96) : IDis
     /// <summary>Time per frame spent generating at most; the first picture of a frame is always made.</summary>
     public TimeSpan TimeBudget { get; set; } = TimeSpan.FromMilliseconds(4);
 
+    /// <summary>
+    /// While set, the budgets above give way to this one: as many pictures a frame as fit in it. The
+    /// host sets it while the screen the game opens on is made and nothing on it moves (there is no
+    /// movement to keep smooth), so that its pictures come in one frame instead of a few a frame.
+    /// </summary>
+    public TimeSpan? StartBudget { get; set; }
+
     /// <summary>Texture memory the cache may hold, mipmaps included.</summary>
     public long MemoryLimit { get; set; } = 10L << 20;
 
@@ -192,7 +199,7 @@ public sealed class ImageLibrary(IContentFiles assets, int capacity = 96) : IDis
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         foreach (Key key in _wanted)
         {
-            if (_madeThisFrame >= BudgetPerFrame || (_madeThisFrame > 0 && System.Diagnostics.Stopwatch.GetElapsedTime(start) >= TimeBudget))
+            if ((StartBudget is null && _madeThisFrame >= BudgetPerFrame) || (_madeThisFrame > 0 && System.Diagnostics.Stopwatch.GetElapsedTime(start) >= (StartBudget ?? TimeBudget)))
             {
                 break;
             }

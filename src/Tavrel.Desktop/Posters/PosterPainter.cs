@@ -5,10 +5,9 @@ using Tavrel.Posters;
 namespace Tavrel.Desktop.Posters;
 
 /// <summary>
-/// Paints a poster's operations into a texture: drawn at twice the final size into a render texture,
-/// then filtered down (smooth edges without multisampling) straight into a new texture of the final
-/// size, attached for the moment to a framebuffer kept for the purpose. The result is an ordinary
-/// texture the cache can free with UnloadTexture, made without reading pixels back from the GPU.
+/// Paints a poster's operations: drawn at twice the final size into a render texture, then filtered
+/// down (smooth edges without multisampling) into one of the final size, read into main memory,
+/// given its mipmaps there and made an ordinary texture the cache can free with UnloadTexture.
 /// Must not be called between BeginDrawing and EndDrawing.
 /// </summary>
 public sealed class PosterPainter(DesktopFonts fonts, int width = PosterPainter.DefaultWidth) : IDisposable
@@ -24,39 +23,34 @@ public sealed class PosterPainter(DesktopFonts fonts, int width = PosterPainter.
     private readonly PosterOpDrawer _drawer = new(fonts);
     private RenderTexture2D _large;
     private RenderTexture2D _small;
-    private uint _target;
     private bool _ready;
 
     public int Width { get; } = width;
 
     public int Height => (int)MathF.Round(Width * PosterSpace.Height / PosterSpace.Width);
 
-    /// <summary>The poster as a texture with mipmaps; null when the graphics context could not make one.</summary>
-    public unsafe Texture2D? Paint(IReadOnlyList<PosterOp> ops)
+    /// <summary>
+    /// The poster as a texture with mipmaps; null when the graphics context could not make one. The
+    /// mipmaps are made from the painted picture in main memory: under a software renderer that
+    /// costs well under a millisecond, where the renderer's own mipmap generation took 3 to 10 ms a
+    /// poster and about 55 ms the first time (it builds its programs for it then), on the window's
+    /// thread, while the home screen's film strip waited for its posters.
+    /// </summary>
+    public Texture2D? Paint(IReadOnlyList<PosterOp> ops)
     {
-        if (!EnsureTargets())
+        if (Render(ops) is not { } image)
         {
             return null;
         }
 
-        DrawLarge(ops);
-        uint id = Rlgl.LoadTexture(null, Width, Height, PixelFormat.UncompressedR8G8B8A8, 1);
-        var texture = new Texture2D { Id = id, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Rlgl.FramebufferAttach(_target, id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        if (id == 0 || !Rlgl.FramebufferComplete(_target))
+        Raylib.ImageMipmaps(ref image);
+        Texture2D texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (!Raylib.IsTextureValid(texture))
         {
-            Rlgl.UnloadTexture(id);
             return null;
         }
 
-        // Drawn without the usual flip: a render texture holds its picture bottom row first, and this
-        // one is meant to be sampled like a texture loaded from a file, top row first.
-        var target = new RenderTexture2D { Id = _target, Texture = texture };
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(Color.Black);
-        Raylib.DrawTexturePro(_large.Texture, new Rectangle(0, 0, _large.Texture.Width, _large.Texture.Height), new Rectangle(0, 0, Width, Height), Vector2.Zero, 0f, Color.White);
-        Raylib.EndTextureMode();
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
     }
@@ -101,9 +95,7 @@ public sealed class PosterPainter(DesktopFonts fonts, int width = PosterPainter.
         if (_ready)
         {
             Raylib.UnloadRenderTexture(_large);
-            Rlgl.UnloadFramebuffer(_target);
             _large = default;
-            _target = 0;
             _ready = false;
         }
 
@@ -142,13 +134,10 @@ public sealed class PosterPainter(DesktopFonts fonts, int width = PosterPainter.
         }
 
         _large = ColourTarget.Load(Width * Supersample, Height * Supersample);
-        _target = Rlgl.LoadFramebuffer();
-        if (_large.Id == 0 || _target == 0)
+        if (_large.Id == 0)
         {
             Raylib.UnloadRenderTexture(_large);
-            Rlgl.UnloadFramebuffer(_target);
             _large = default;
-            _target = 0;
             return false;
         }
 

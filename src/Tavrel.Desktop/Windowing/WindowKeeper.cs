@@ -48,9 +48,10 @@ public sealed unsafe class WindowKeeper(string path, ILog log)
         _seen = p;
     }
 
-    /// <summary>Shows the window where it was opened (the size given on the command line): nothing is read.</summary>
+    /// <summary>Shows the window (opened hidden, in the size given on the command line) where it was opened: nothing is read.</summary>
     public void OpenAsGiven()
     {
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         _seen = Now(null);
         _kept = null;
     }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Tavrel.Platform;
 
 namespace Tavrel.Frame;
@@ -21,7 +22,10 @@ public sealed class GameSettings
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        TypeInfoResolver = GameSettingsJsonContext.Default,
     };
+
+    private static readonly JsonTypeInfo<GameSettings> Info = (JsonTypeInfo<GameSettings>)Options.GetTypeInfo(typeof(GameSettings));
 
     /// <summary>Password of the protected preferences: 16 lowercase letters and digits.</summary>
     public string PreferencePassword { get; set; } = "";
@@ -101,7 +105,7 @@ public sealed class GameSettings
             }
         }
 
-        GameSettings s = JsonSerializer.Deserialize<GameSettings>(json, Options)
+        GameSettings s = JsonSerializer.Deserialize(json, Info)
             ?? throw new InvalidDataException("settings file is empty");
         s.Validate();
         return s;

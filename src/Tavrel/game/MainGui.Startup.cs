@@ -49,7 +49,7 @@ public sealed partial class MainGui
         _ThirdRow = [];
         try
         {
-            _Data = new LoadDataFile(Services.Assets, Services.Settings);
+            _Data = LoadDataFile.Open(Services.Assets, Services.Settings);
         }
         catch (ContentException e)
         {

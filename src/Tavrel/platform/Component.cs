@@ -1,12 +1,15 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Tavrel.Platform;
 
 /// <summary>
 /// A piece of behaviour attached to a <see cref="UiNode"/>. The engine calls its steps:
 /// creation (<see cref="Awake"/>), first frame (<see cref="Start"/>), every frame
-/// (<see cref="Update"/>), pause, enable and disable.
+/// (<see cref="Update"/>), pause, enable and disable. Every component keeps its methods in a
+/// trimmed build, so that a routine can be started by its name.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private bool _enabled = true;
@@ -83,7 +86,7 @@ public abstract class Component
         return engine.Routines.Start(this, body);
     }
 
-    /// <summary>Starts a routine by the name of a parameterless method that returns an iterator.</summary>
+    /// <summary>Starts a routine by the name of a parameterless method that returns an iterator .</summary>
     public Routine StartRoutine(string methodName)
     {
         var method = GetType().GetMethod(

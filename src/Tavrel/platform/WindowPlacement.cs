@@ -27,8 +27,6 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool M
 
     private const double FirstStartShare = 0.9;
 
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
-
     /// <summary>The placement kept at <paramref name="path"/>; null when there is none or it cannot be used (said in the log).</summary>
     public static WindowPlacement? Read(string path, ILog log)
     {
@@ -39,7 +37,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool M
 
         try
         {
-            WindowPlacement? p = JsonSerializer.Deserialize<WindowPlacement>(PrivateFile.ReadBounded(path));
+            WindowPlacement? p = JsonSerializer.Deserialize(PrivateFile.ReadBounded(path), WindowPlacementJsonContext.Default.WindowPlacement);
             if (p is { Width: >= MinWidth and <= MaxSide, Height: >= MinHeight and <= MaxSide, X: > -MaxSide and < MaxSide, Y: > -MaxSide and < MaxSide })
             {
                 return p;
@@ -60,7 +58,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool M
     /// to the disk, then moved over it; when that fails nothing of it stays beside it and the error
     /// is passed on.
     /// </summary>
-    public void Write(string path) => PrivateFile.Replace(path, stream => JsonSerializer.Serialize(stream, this, Json));
+    public void Write(string path) => PrivateFile.Replace(path, stream => JsonSerializer.Serialize(stream, this, WindowPlacementJsonContext.Default.WindowPlacement));
 
     /// <summary>
     /// The placement to open with: the kept one when enough of it lies on one of the monitors'

@@ -73,7 +73,7 @@ public sealed class AchievementBook
     private void Save()
     {
         Dictionary<string, string> state = _all.Where(a => a.Unlocked).ToDictionary(a => a.Id, a => a.UnlockedAt!.Value.ToString("o"));
-        byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, object> { ["unlocked"] = state }, new JsonSerializerOptions { WriteIndented = true });
+        byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, Dictionary<string, string>> { ["unlocked"] = state }, AchievementBookJsonContext.Default.DictionaryStringDictionaryStringString);
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!);
         PrivateFile.Replace(Path, bytes);
     }

@@ -165,7 +165,7 @@ public class StoredNotifications : ILocalNotifications
 
         try
         {
-            _pending = JsonSerializer.Deserialize<Reminder>(PrivateFile.ReadBounded(FilePath));
+            _pending = JsonSerializer.Deserialize(PrivateFile.ReadBounded(FilePath), ReminderJsonContext.Default.Reminder);
             if (_pending is { } read && (read.Title is null || read.Text is null || read.Ticker is null || read.ExtraData is null))
             {
                 throw new JsonException("the reminder lacks one of its texts");
@@ -188,7 +188,7 @@ public class StoredNotifications : ILocalNotifications
     private void Write(Reminder r)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        PrivateFile.Replace(FilePath, stream => JsonSerializer.Serialize(stream, r));
+        PrivateFile.Replace(FilePath, stream => JsonSerializer.Serialize(stream, r, ReminderJsonContext.Default.Reminder));
     }
 
     /// <summary>A scheduled reminder; its due time is kept in UTC.</summary>

@@ -41,6 +41,11 @@ public sealed class LoadDataFile
         ConformanceLevel = ConformanceLevel.Fragment,
     };
 
+    private static readonly Lock AheadGate = new();
+    private static Task<LoadDataFile>? _aheadRead;
+    private static IAssets? _aheadAssets;
+    private static GameSettings? _aheadSettings;
+
     private readonly IAssets _assets;
     private readonly GameSettings _settings;
     private readonly EnDec codec;
@@ -59,6 +64,38 @@ public sealed class LoadDataFile
         codec = new EnDec(settings.SaltBytes);
         DecriptLevelFile();
         DecriptHintFile();
+    }
+
+    /// <summary>
+    /// Starts reading and decrypting both data files on a worker thread (a host does it while its
+    /// window opens), for the first <see cref="Open"/> with the same assets and settings.
+    /// </summary>
+    public static void ReadAhead(IAssets assets, GameSettings settings)
+    {
+        Task<LoadDataFile> read = Task.Run(() => new LoadDataFile(assets, settings));
+        lock (AheadGate)
+        {
+            (_aheadRead, _aheadAssets, _aheadSettings) = (read, assets, settings);
+        }
+    }
+
+    /// <summary>
+    /// Both data files read and decrypted: the ones read ahead for these very assets and settings,
+    /// once (waiting for them if they are still being read; their failure is raised here, as the
+    /// constructor raises it), else read now.
+    /// </summary>
+    public static LoadDataFile Open(IAssets assets, GameSettings settings)
+    {
+        Task<LoadDataFile>? read = null;
+        lock (AheadGate)
+        {
+            if (ReferenceEquals(_aheadAssets, assets) && ReferenceEquals(_aheadSettings, settings))
+            {
+                (read, _aheadRead, _aheadAssets, _aheadSettings) = (_aheadRead, null, null, null);
+            }
+        }
+
+        return read is null ? new LoadDataFile(assets, settings) : read.GetAwaiter().GetResult();
     }
 
     /// <summary>The answer text of poster <paramref name="id"/>: letters, digits, spaces and " #" row breaks.</summary>

@@ -1,5 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Tavrel.State;
 
@@ -13,11 +14,14 @@ public static class PosterDesignJson
         RespectNullableAnnotations = true,
         RespectRequiredConstructorParameters = true,
         UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
+        TypeInfoResolver = PosterDesignJsonContext.Default,
     };
 
-    public static string Write(PosterDesign design) => JsonSerializer.Serialize(design, Options);
+    private static readonly JsonTypeInfo<PosterDesign> Design = (JsonTypeInfo<PosterDesign>)Options.GetTypeInfo(typeof(PosterDesign));
+
+    public static string Write(PosterDesign design) => JsonSerializer.Serialize(design, Design);
 
     /// <summary>Reads a design; throws <see cref="JsonException"/> when a field is missing or unknown.</summary>
     public static PosterDesign Read(string json) =>
-        JsonSerializer.Deserialize<PosterDesign>(json, Options) ?? throw new JsonException("the poster design is null");
+        JsonSerializer.Deserialize(json, Design) ?? throw new JsonException("the poster design is null");
 }

@@ -32,6 +32,24 @@ public sealed class LoadDataFileTests
         Assert.Equal(expected, Data.GetLevelName(mode, level));
 
     [Fact]
+    public void ContentReadAheadIsTakenOnceByTheOpenWithTheSameAssetsAndItsDamageIsRaisedThere()
+    {
+        MemoryAssets assets = ContentFixture.Assets();
+        LoadDataFile.ReadAhead(assets, ContentFixture.Settings);
+
+        LoadDataFile first = LoadDataFile.Open(assets, ContentFixture.Settings);
+        Assert.Equal(2, assets.Reads);
+        Assert.Equal("T0 L1 P9", first.GetLevelText("World", 1, 9));
+        Assert.NotSame(first, LoadDataFile.Open(assets, ContentFixture.Settings));
+        Assert.Equal(4, assets.Reads);
+
+        MemoryAssets damaged = ContentFixture.Assets(level: "not a document at all");
+        LoadDataFile.ReadAhead(damaged, ContentFixture.Settings);
+        Assert.Equal(LoadDataFile.LevelAsset, Assert.Throws<ContentException>(() => LoadDataFile.Open(damaged, ContentFixture.Settings)).Asset);
+        Assert.Equal(1, damaged.Reads);
+    }
+
+    [Fact]
     public void PosterDesignsAreKeyedByImageName()
     {
         IReadOnlyDictionary<string, PosterDesign> designs = Data.PosterDesigns();
