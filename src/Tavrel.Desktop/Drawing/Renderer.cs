@@ -401,15 +401,7 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
     /// <summary>Grows <paramref name="extent"/> (left, top, right, bottom) by the rectangles the node and what is below it draw in; a clipping node's children stay within it.</summary>
     private void Extent(UiNode n, Vector2 parentPos, Vector2 parentScale, float parentAlpha, ref Vector4 extent)
     {
-        if (!n.Active)
-        {
-            return;
-        }
-
-        Vector2 pos = parentPos + (new Vector2(n.LocalPosition.X, n.LocalPosition.Y) * parentScale);
-        Vector2 scale = parentScale * new Vector2(n.LocalScale.X, n.LocalScale.Y);
-        float alpha = parentAlpha * n.Alpha;
-        if (alpha <= 0.004f)
+        if (!Placed(n, parentPos, parentScale, parentAlpha, out Vector2 pos, out Vector2 scale, out float alpha))
         {
             return;
         }
@@ -440,17 +432,21 @@ public sealed class Renderer(DesktopFonts fonts, ImageLibrary images)
     /// <summary>Canvas units drawn around a layer's rectangle in its picture: a card's shadow and outline.</summary>
     private const float LayerMargin = 16f;
 
+    /// <summary>
+    /// Where a node stands, how it is scaled and how opaque it is, from its parent's; false when it
+    /// draws nothing (inactive, or all but invisible), so neither it nor what is below it counts.
+    /// </summary>
+    private static bool Placed(UiNode n, Vector2 parentPos, Vector2 parentScale, float parentAlpha, out Vector2 pos, out Vector2 scale, out float alpha)
+    {
+        pos = parentPos + (new Vector2(n.LocalPosition.X, n.LocalPosition.Y) * parentScale);
+        scale = parentScale * new Vector2(n.LocalScale.X, n.LocalScale.Y);
+        alpha = parentAlpha * n.Alpha;
+        return n.Active && alpha > 0.004f;
+    }
+
     private void DrawNode(UiNode n, Vector2 parentPos, Vector2 parentScale, float parentAlpha)
     {
-        if (!n.Active)
-        {
-            return;
-        }
-
-        Vector2 pos = parentPos + (new Vector2(n.LocalPosition.X, n.LocalPosition.Y) * parentScale);
-        Vector2 scale = parentScale * new Vector2(n.LocalScale.X, n.LocalScale.Y);
-        float alpha = parentAlpha * n.Alpha;
-        if (alpha <= 0.004f)
+        if (!Placed(n, parentPos, parentScale, parentAlpha, out Vector2 pos, out Vector2 scale, out float alpha))
         {
             return;
         }
